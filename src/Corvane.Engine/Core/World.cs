@@ -17,6 +17,7 @@ public sealed class World : IDisposable
     private readonly List<GameObject> objectsToDestroy = new();
     private readonly List<Component> componentsToDestroy = new();
     private readonly GameObject prototypeRoot;
+    private readonly Dictionary<Type, object> classState = new();
     private int nextObjectId;
     private bool quitting;
 
@@ -91,6 +92,23 @@ public sealed class World : IDisposable
 
     /// <summary>The first enabled camera.</summary>
     public Camera? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
+
+    /// <summary>
+    /// State that the game keeps once per class, scoped to this world so that worlds (and tests) never
+    /// share it: made on first use by <paramref name="create"/> and kept for the world's life.
+    /// </summary>
+    public TState ClassState<TState>(Type owner, Func<TState> create) where TState : class
+    {
+        lock (classState)
+        {
+            if (!classState.TryGetValue(owner, out var state))
+            {
+                state = create();
+                classState[owner] = state;
+            }
+            return (TState)state;
+        }
+    }
 
     /// <summary>Makes this world the current one for the calling thread and async flow.</summary>
     public void MakeCurrent() => CurrentWorld.Value = this;
