@@ -1,0 +1,6 @@
+namespace Corvane.Engine;
+
+public interface IDeselectHandler : IEventSystemHandler
+{
+    void OnDeselect(BaseEventData eventData);
+}

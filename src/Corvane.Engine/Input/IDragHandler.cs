@@ -1,0 +1,6 @@
+namespace Corvane.Engine;
+
+public interface IDragHandler : IEventSystemHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Corvane.Engine;
+
+public interface ISelectHandler : IEventSystemHandler
+{
+    void OnSelect(BaseEventData eventData);
+}

@@ -1,0 +1,12 @@
+namespace Corvane.Engine;
+
+/// <summary>Yielded by a routine to resume in the first later frame in which the condition holds.</summary>
+public sealed class WaitUntil
+{
+    public WaitUntil(Func<bool> condition)
+    {
+        Condition = condition;
+    }
+
+    public Func<bool> Condition { get; }
+}

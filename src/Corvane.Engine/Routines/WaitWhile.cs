@@ -1,0 +1,12 @@
+namespace Corvane.Engine;
+
+/// <summary>Yielded by a routine to resume in the first later frame in which the condition no longer holds.</summary>
+public sealed class WaitWhile
+{
+    public WaitWhile(Func<bool> condition)
+    {
+        Condition = condition;
+    }
+
+    public Func<bool> Condition { get; }
+}

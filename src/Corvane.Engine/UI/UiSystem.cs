@@ -1,0 +1,129 @@
+using System.Numerics;
+
+namespace Corvane.Engine;
+
+/// <summary>
+/// Walks the canvases in drawing order (rising sorting order, then the order they were enabled; within
+/// a canvas, depth first) to produce draw commands and to find the topmost element under the pointer.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly World world;
+    private readonly List<Canvas> sortedCanvases = new();
+    private readonly List<(Graphic Graphic, UiRect Rect)> hitTargets = new();
+    private readonly Comparison<Canvas> bySortingOrder;
+
+    internal UiSystem(World world)
+    {
+        this.world = world;
+        bySortingOrder = (a, b) =>
+        {
+            int c = a.SortingOrder.CompareTo(b.SortingOrder);
+            return c != 0 ? c : world.Canvases.IndexOf(a).CompareTo(world.Canvases.IndexOf(b));
+        };
+    }
+
+    /// <summary>The draw commands of every visible element, back to front.</summary>
+    public void BuildDrawList(List<UiDrawCommand> commands)
+    {
+        commands.Clear();
+        foreach (var canvas in SortedCanvases())
+        {
+            Visit(canvas.GameObject, canvas, 1f, true, commands, null);
+        }
+    }
+
+    /// <summary>The topmost element under a screen point that catches the pointer, or null.</summary>
+    public GameObject? Raycast(Vector2 screenPoint)
+    {
+        hitTargets.Clear();
+        foreach (var canvas in SortedCanvases())
+        {
+            Visit(canvas.GameObject, canvas, 1f, true, null, hitTargets);
+        }
+        for (int i = hitTargets.Count - 1; i >= 0; i--)
+        {
+            if (hitTargets[i].Rect.Contains(screenPoint))
+            {
+                return hitTargets[i].Graphic.GameObject;
+            }
+        }
+        return null;
+    }
+
+    private List<Canvas> SortedCanvases()
+    {
+        sortedCanvases.Clear();
+        foreach (var canvas in world.Canvases)
+        {
+            if (canvas.IsSortingRoot && !canvas.GameObject.IsPrototype && !canvas.GameObject.IsDestroying)
+            {
+                sortedCanvases.Add(canvas);
+            }
+        }
+        sortedCanvases.Sort(bySortingOrder);
+        return sortedCanvases;
+    }
+
+    private void Visit(GameObject node, Canvas root, float alpha, bool blocks,
+        List<UiDrawCommand>? commands, List<(Graphic, UiRect)>? targets)
+    {
+        if (!node.ActiveInHierarchy || node.IsDestroying)
+        {
+            return;
+        }
+        var nodeCanvas = node.GetComponent<Canvas>();
+        if (nodeCanvas is not null && nodeCanvas != root && nodeCanvas.IsSortingRoot)
+        {
+            return; // drawn as a layer of its own
+        }
+        var group = node.GetComponent<CanvasGroup>();
+        if (group is not null && group.IsActiveAndEnabled)
+        {
+            alpha *= group.Alpha;
+            blocks &= group.BlocksRaycasts;
+        }
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Graphic graphic || !graphic.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var rect = graphic.RectTransform.ScreenRect;
+            if (targets is not null)
+            {
+                if (blocks && graphic.RaycastTarget)
+                {
+                    targets.Add((graphic, rect));
+                }
+                continue;
+            }
+            var color = graphic.Color;
+            var button = node.GetComponent<Button>();
+            if (button is not null && graphic is Image)
+            {
+                color *= button.CurrentTint;
+            }
+            color = color.WithAlpha(color.A * alpha);
+            if (color.A <= 0f)
+            {
+                continue;
+            }
+            float scale = rect.Height / Math.Max(graphic.RectTransform.Rect.Height, 1e-3f);
+            if (graphic is Text text)
+            {
+                commands!.Add(new UiDrawCommand(UiDrawKind.Text, rect, color, null, text.Value, text.FontSize * scale, text.Alignment, 0f));
+            }
+            else if (graphic is Image image)
+            {
+                commands!.Add(new UiDrawCommand(UiDrawKind.Image, rect, color, image.Sprite, null, 0f, TextAlignment.Center, image.CornerRadius * scale));
+            }
+        }
+        var children = node.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Visit(children[i].GameObject, root, alpha, blocks, commands, targets);
+        }
+    }
+}

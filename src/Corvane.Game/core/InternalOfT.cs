@@ -1,0 +1,72 @@
+using Corvane.Engine;
+
+namespace Corvane.Game.Core;
+
+/// <summary>
+/// Base of the managers that exist once and are made on first use (the card manager, the event
+/// engine, the leaderboards, the value store, the routine hook). An instance made by the accessor
+/// survives scene changes; a second component of the same class destroys its own object when it wakes.
+/// </summary>
+public abstract class Internal<T> : Component where T : Internal<T>, new()
+{
+    /// <summary>The single instance, found or made on first use; null once the application is closing.</summary>
+    protected static T? Instance
+    {
+        get
+        {
+            var world = World.Current;
+            var state = SingletonState<T>.For(world);
+            if (state is null || state.IsApplicationClosing || world!.IsQuitting)
+            {
+                return null;
+            }
+            lock (state.Padlock)
+            {
+                if (state.Instance is null || !state.Instance.IsAlive)
+                {
+                    state.Instance = world.FindObjectOfType<T>();
+                    if (state.Instance is null)
+                    {
+                        var holder = new GameObject(typeof(T).Name, world);
+                        holder.SetActive(false);
+                        holder.DontDestroyOnLoad();
+                        state.Instance = holder.AddComponent<T>();
+                        holder.SetActive(true);
+                    }
+                }
+                return state.Instance;
+            }
+        }
+    }
+
+    protected static bool IsApplicationClosing
+    {
+        get
+        {
+            var world = World.Current;
+            return world is null || world.IsQuitting || SingletonState<T>.For(world)!.IsApplicationClosing;
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (Instance != this)
+        {
+            GameObject.Destroy();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        var state = SingletonState<T>.For(World);
+        if (state is not null)
+        {
+            state.Instance = null;
+        }
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        SingletonState<T>.For(World)!.IsApplicationClosing = true;
+    }
+}

@@ -1,0 +1,69 @@
+using Corvane.Engine;
+
+namespace Corvane.Game.Core;
+
+/// <summary>
+/// Base of a manager that is looked up on every access and always survives scene changes (the UI
+/// manager). A duplicate that wakes next to the registered instance destroys its own object; only the
+/// registered instance's destruction closes the class, so a duplicate never takes the manager away.
+/// </summary>
+public abstract class InternalSingleton<T> : Component where T : InternalSingleton<T>, new()
+{
+    private bool isDuplicate;
+
+    protected static T? Internal
+    {
+        get
+        {
+            var world = World.Current;
+            var state = SingletonState<T>.For(world);
+            if (state is null || state.IsApplicationClosing || world!.IsQuitting)
+            {
+                return null;
+            }
+            lock (state.Padlock)
+            {
+                var found = state.Instance is { IsAlive: true, GameObject.IsDestroying: false } registered && registered.GameObject.ActiveInHierarchy
+                    ? registered
+                    : world.FindObjectOfType<T>();
+                if (found is null)
+                {
+                    var holder = new GameObject(typeof(T).Name, world);
+                    holder.SetActive(false);
+                    found = holder.AddComponent<T>();
+                    state.Instance = found;
+                    holder.SetActive(true);
+                }
+                state.Instance = found;
+                found.GameObject.DontDestroyOnLoad();
+                return found;
+            }
+        }
+    }
+
+    protected static bool IsApplicationClosing
+    {
+        get
+        {
+            var world = World.Current;
+            return world is null || world.IsQuitting || SingletonState<T>.For(world)!.IsApplicationClosing;
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (Internal != this)
+        {
+            isDuplicate = true;
+            GameObject.Destroy();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!isDuplicate)
+        {
+            SingletonState<T>.For(World)!.IsApplicationClosing = true;
+        }
+    }
+}

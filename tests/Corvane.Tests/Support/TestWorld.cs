@@ -1,0 +1,100 @@
+using System.Numerics;
+using Corvane.Engine;
+
+namespace Corvane.Tests.Support;
+
+/// <summary>
+/// A headless world for one test: its own log, a seeded random source and a temporary data folder
+/// that is removed afterwards. Pointer helpers act at screen or world points as a player would.
+/// </summary>
+public sealed class TestWorld : IDisposable
+{
+    public TestWorld(int? seed = 12345)
+    {
+        DataFolder = Path.Combine(Path.GetTempPath(), "corvane-test-" + Guid.NewGuid().ToString("N"));
+        Log = new CapturingLogSink();
+        World = new World(new WorldOptions { DataFolder = DataFolder, LogSink = Log, RandomSeed = seed });
+    }
+
+    public World World { get; }
+
+    public CapturingLogSink Log { get; }
+
+    public string DataFolder { get; }
+
+    /// <summary>An orthographic camera at z = -10 showing <paramref name="halfHeight"/> world units above and below the centre.</summary>
+    public Camera AddCamera(float halfHeight = 5f)
+    {
+        var camera = new GameObject("Main Camera", World).AddComponent<Camera>();
+        camera.OrthographicSize = halfHeight;
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        return camera;
+    }
+
+    public Vector2 ToScreen(Vector3 worldPoint)
+    {
+        var camera = World.MainCamera ?? throw new InvalidOperationException("The test world has no camera.");
+        var screen = camera.WorldToScreenPoint(worldPoint);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    public void Step(int frames = 1) => World.Step(frames);
+
+    /// <summary>Presses at a screen point and runs the frame.</summary>
+    public void Press(Vector2 screen)
+    {
+        World.Input.PressPointer(screen);
+        World.Step();
+    }
+
+    public void Release(Vector2 screen)
+    {
+        World.Input.ReleasePointer(screen);
+        World.Step();
+    }
+
+    /// <summary>Moves the pressed pointer to a screen point in even steps, one frame each.</summary>
+    public void MoveTo(Vector2 from, Vector2 to, int steps = 6)
+    {
+        for (int i = 1; i <= steps; i++)
+        {
+            World.Input.MovePointer(Vector2.Lerp(from, to, i / (float)steps));
+            World.Step();
+        }
+    }
+
+    /// <summary>Press and release at the same point in consecutive frames: a tap.</summary>
+    public void Click(Vector2 screen)
+    {
+        Press(screen);
+        Release(screen);
+    }
+
+    public void ClickWorld(Vector3 worldPoint) => Click(ToScreen(worldPoint));
+
+    /// <summary>Presses at one world point, drags to another and releases there.</summary>
+    public void DragWorld(Vector3 from, Vector3 to, int steps = 6)
+    {
+        var a = ToScreen(from);
+        var b = ToScreen(to);
+        Press(a);
+        MoveTo(a, b, steps);
+        Release(b);
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        try
+        {
+            if (Directory.Exists(DataFolder))
+            {
+                Directory.Delete(DataFolder, recursive: true);
+            }
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+}
