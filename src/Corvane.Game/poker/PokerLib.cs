@@ -1,0 +1,299 @@
+using System.Text;
+
+namespace Corvane.Game.Poker;
+
+/// <summary>
+/// Five- and seven-card poker hand evaluator. A card is a 32-bit integer: bits 0-7 the prime of
+/// its rank, 8-11 the rank index (0 deuce … 12 ace), 12-15 one suit bit, 16-28 one rank bit.
+/// A hand's value runs from 1 (royal flush) to 7462 (7-5-4-3-2 offsuit); lower is better and
+/// equal values are equal hands.
+/// </summary>
+public static class PokerLib
+{
+    public const int STRAIGHT_FLUSH = 1;
+    public const int FOUR_OF_A_KIND = 2;
+    public const int FULL_HOUSE = 3;
+    public const int FLUSH = 4;
+    public const int STRAIGHT = 5;
+    public const int THREE_OF_A_KIND = 6;
+    public const int TWO_PAIR = 7;
+    public const int ONE_PAIR = 8;
+    public const int HIGH_CARD = 9;
+
+    public const int CLUB = 0x8000;
+    public const int DIAMOND = 0x4000;
+    public const int HEART = 0x2000;
+    public const int SPADE = 0x1000;
+
+    public const int Deuce = 0;
+    public const int Trey = 1;
+    public const int Four = 2;
+    public const int Five = 3;
+    public const int Six = 4;
+    public const int Seven = 5;
+    public const int Eight = 6;
+    public const int Nine = 7;
+    public const int Ten = 8;
+    public const int Jack = 9;
+    public const int Queen = 10;
+    public const int King = 11;
+    public const int Ace = 12;
+
+    private const int DeckSize = 52;
+    private const int HashSlotCount = 8192;
+    private const int SuitBits = 0xF000;
+    private const ushort WorseThanAnyHand = 9999;
+
+    // Worst four of a kind; the published hash table holds it in every slot that no hand reaches.
+    private const ushort UnreachedHashSlotValue = 166;
+
+    internal static readonly int[] primes = [2, 3, 5, 7, 11, 13, 17, 19, 23, 29, 31, 37, 41];
+
+    internal const string rank = "23456789TJQKA";
+
+    /// <summary>The 21 five-card subsets of seven positions, in lexicographic order.</summary>
+    internal static readonly int[][] perm7 =
+    [
+        [0, 1, 2, 3, 4], [0, 1, 2, 3, 5], [0, 1, 2, 3, 6], [0, 1, 2, 4, 5], [0, 1, 2, 4, 6],
+        [0, 1, 2, 5, 6], [0, 1, 3, 4, 5], [0, 1, 3, 4, 6], [0, 1, 3, 5, 6], [0, 1, 4, 5, 6],
+        [0, 2, 3, 4, 5], [0, 2, 3, 4, 6], [0, 2, 3, 5, 6], [0, 2, 4, 5, 6], [0, 3, 4, 5, 6],
+        [1, 2, 3, 4, 5], [1, 2, 3, 4, 6], [1, 2, 3, 5, 6], [1, 2, 4, 5, 6], [1, 3, 4, 5, 6],
+        [2, 3, 4, 5, 6],
+    ];
+
+    private static readonly PokerTableBuilder.Tables builtTables = PokerTableBuilder.Build(primes);
+
+    /// <summary>Value of five suited cards, by their 13-bit rank mask; 0 for masks without five ranks.</summary>
+    internal static readonly ushort[] flushes = builtTables.Flushes;
+
+    /// <summary>Value of five distinct ranks of mixed suits, by rank mask; 0 for other masks.</summary>
+    internal static readonly ushort[] unique5 = builtTables.Unique5;
+
+    /// <summary>Prime products of the hands with a repeated rank, ascending.</summary>
+    internal static readonly int[] products = builtTables.Products;
+
+    /// <summary>The value of each entry of <see cref="products"/>.</summary>
+    internal static readonly ushort[] values = builtTables.Values;
+
+    internal static readonly ushort[] hash_adjust = PokerHashAdjust.Table;
+
+    /// <summary>Value by perfect-hash slot of the prime product; must follow <see cref="hash_adjust"/>.</summary>
+    internal static readonly ushort[] hash_values = BuildHashValues();
+
+    /// <summary>Fills <paramref name="deck"/>: clubs deuce to ace, then diamonds, hearts and spades.</summary>
+    public static void init_deck(int[] deck)
+    {
+        var suit = CLUB;
+        for (var i = 0; i < 4; i++, suit >>= 1)
+        {
+            for (var j = 0; j < 13; j++)
+            {
+                deck[13 * i + j] = primes[j] | j << 8 | suit | 1 << (16 + j);
+            }
+        }
+    }
+
+    /// <summary>Index of the card of rank index <paramref name="rank"/> and suit bit <paramref name="suit"/>, or -1.</summary>
+    public static int find_card(int rank, int suit, int[] deck)
+    {
+        for (var i = 0; i < DeckSize; i++)
+        {
+            if ((deck[i] & suit) != 0 && RANK(deck[i]) == rank)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>Deals the 52 cards into a new random order.</summary>
+    public static void shuffle_deck(int[] deck)
+    {
+        var random = new Random(unchecked((int)DateTime.UtcNow.Ticks));
+        var source = (int[])deck.Clone();
+        for (var i = 0; i < DeckSize; i++)
+        {
+            int position;
+            do
+            {
+                position = random.Next(DeckSize);
+            }
+            while (source[position] == 0); // no card encodes as 0, so 0 marks a card already dealt
+
+            deck[i] = source[position];
+            source[position] = 0;
+        }
+    }
+
+    /// <summary>The first <paramref name="n"/> cards as rank and suit letters, each followed by a blank ("As Th ").</summary>
+    public static string print_hand(int[] hand, int n)
+    {
+        var text = new StringBuilder();
+        for (var i = 0; i < n; i++)
+        {
+            var card = hand[i];
+            var suit = (card & CLUB) != 0 ? 'c'
+                : (card & DIAMOND) != 0 ? 'd'
+                : (card & HEART) != 0 ? 'h'
+                : 's';
+            text.AppendFormat("{0}{1} ", rank[RANK(card)], suit);
+        }
+
+        return text.ToString();
+    }
+
+    public static int RANK(int card) => (card >> 8) & 0xF;
+
+    /// <summary>The category (<see cref="STRAIGHT_FLUSH"/> … <see cref="HIGH_CARD"/>) of a hand value.</summary>
+    public static int hand_rank(ushort val)
+    {
+        if (val > 6185) return HIGH_CARD;
+        if (val > 3325) return ONE_PAIR;
+        if (val > 2467) return TWO_PAIR;
+        if (val > 1609) return THREE_OF_A_KIND;
+        if (val > 1599) return STRAIGHT;
+        if (val > 322) return FLUSH;
+        if (val > 166) return FULL_HOUSE;
+        if (val > 10) return FOUR_OF_A_KIND;
+        return STRAIGHT_FLUSH;
+    }
+
+    /// <summary>Index of <paramref name="key"/> in <see cref="products"/>, by binary search.</summary>
+    /// <exception cref="KeyNotFoundException">The key is the product of no hand with a repeated rank.</exception>
+    public static int findit(int key)
+    {
+        var low = 0;
+        var high = products.Length - 1;
+        while (low <= high)
+        {
+            var middle = (low + high) >> 1;
+            if (key < products[middle])
+            {
+                high = middle - 1;
+            }
+            else if (key > products[middle])
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                return middle;
+            }
+        }
+
+        throw new KeyNotFoundException($"no match found; key = {key}");
+    }
+
+    /// <summary>Perfect-hash slot in <see cref="hash_values"/> of a prime product.</summary>
+    public static uint find_fast(uint u)
+    {
+        unchecked
+        {
+            u += 0xE91AAA35;
+            u ^= u >> 16;
+            u += u << 8;
+            u ^= u >> 4;
+            var b = (u >> 8) & 0x1FF;
+            var a = (u + (u << 2)) >> 19;
+            return a ^ hash_adjust[b];
+        }
+    }
+
+    public static ushort eval_5cards(int c1, int c2, int c3, int c4, int c5)
+    {
+        var q = (c1 | c2 | c3 | c4 | c5) >> 16;
+        if ((c1 & c2 & c3 & c4 & c5 & SuitBits) != 0)
+        {
+            return flushes[q];
+        }
+
+        var distinct = unique5[q];
+        if (distinct != 0)
+        {
+            return distinct;
+        }
+
+        return values[findit(PrimeProduct(c1, c2, c3, c4, c5))];
+    }
+
+    /// <summary>As <see cref="eval_5cards"/>, with a hash lookup in place of the binary search.</summary>
+    public static ushort eval_5cards_fast(int c1, int c2, int c3, int c4, int c5)
+    {
+        var q = (c1 | c2 | c3 | c4 | c5) >> 16;
+        if ((c1 & c2 & c3 & c4 & c5 & SuitBits) != 0)
+        {
+            return flushes[q];
+        }
+
+        var distinct = unique5[q];
+        if (distinct != 0)
+        {
+            return distinct;
+        }
+
+        return hash_values[find_fast((uint)PrimeProduct(c1, c2, c3, c4, c5))];
+    }
+
+    /// <summary>Value of the first five cards of <paramref name="hand"/>.</summary>
+    public static ushort eval_5hand(int[] hand) => eval_5cards(hand[0], hand[1], hand[2], hand[3], hand[4]);
+
+    /// <summary>Value of the first five cards of <paramref name="hand"/>, by the hash lookup.</summary>
+    public static ushort eval_5hand_fast(int[] hand) => eval_5cards_fast(hand[0], hand[1], hand[2], hand[3], hand[4]);
+
+    /// <summary>Best value among the 21 five-card subsets of a seven-card hand.</summary>
+    public static ushort eval_7hand(int[] hand)
+    {
+        var best = WorseThanAnyHand;
+        foreach (var subset in perm7)
+        {
+            var value = eval_5cards(hand[subset[0]], hand[subset[1]], hand[subset[2]], hand[subset[3]], hand[subset[4]]);
+            if (value < best)
+            {
+                best = value;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>
+    /// Best value of a seven-card hand, by the hash lookup. <paramref name="bestHand"/> receives the
+    /// five cards of the first best subset in <see cref="perm7"/> order. Allocates nothing.
+    /// </summary>
+    public static ushort eval_7hand_fast(int[] hand, int[] bestHand)
+    {
+        var best = WorseThanAnyHand;
+        foreach (var subset in perm7)
+        {
+            int c1 = hand[subset[0]], c2 = hand[subset[1]], c3 = hand[subset[2]], c4 = hand[subset[3]], c5 = hand[subset[4]];
+            var value = eval_5cards_fast(c1, c2, c3, c4, c5);
+            if (value < best)
+            {
+                best = value;
+                bestHand[0] = c1;
+                bestHand[1] = c2;
+                bestHand[2] = c3;
+                bestHand[3] = c4;
+                bestHand[4] = c5;
+            }
+        }
+
+        return best;
+    }
+
+    private static int PrimeProduct(int c1, int c2, int c3, int c4, int c5) =>
+        (c1 & 0xFF) * (c2 & 0xFF) * (c3 & 0xFF) * (c4 & 0xFF) * (c5 & 0xFF);
+
+    private static ushort[] BuildHashValues()
+    {
+        var table = new ushort[HashSlotCount];
+        Array.Fill(table, UnreachedHashSlotValue);
+        for (var i = 0; i < products.Length; i++)
+        {
+            table[find_fast((uint)products[i])] = values[i];
+        }
+
+        return table;
+    }
+}

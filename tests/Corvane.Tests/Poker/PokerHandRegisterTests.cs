@@ -1,0 +1,60 @@
+using Corvane.Game.Poker;
+using Corvane.Tests.Cards;
+
+namespace Corvane.Tests.Poker;
+
+public class PokerHandRegisterTests
+{
+    [Theory]
+    [InlineData("5C 9D KH", "9D KH 5C")]
+    [InlineData("5C 9D KH", "KH 5C 9D")]
+    [InlineData("5C 9D KH", "5C 9D KH")]
+    public void IsNewPokerHand_SeesTheSameSetInAnyOrder_UntilInitialize(string first, string again)
+    {
+        var eval = new PokerHandEval();
+
+        Assert.True(eval.IsNewPokerHand(TestCard.Hand(first)));
+        Assert.False(eval.IsNewPokerHand(TestCard.Hand(again)));
+        eval.Initialize();
+        Assert.True(eval.IsNewPokerHand(TestCard.Hand(again)));
+    }
+
+    [Fact]
+    public void IsNewPokerHand_TellsSetsOfTheSameValuesInOtherSuitsApart()
+    {
+        var eval = new PokerHandEval();
+
+        eval.IsNewPokerHand(TestCard.Hand("5C 9D KH"));
+
+        Assert.True(eval.IsNewPokerHand(TestCard.Hand("5S 9D KH")));
+    }
+
+    [Fact]
+    public void DumbSideCards_AreAnIndependentRegister()
+    {
+        var eval = new PokerHandEval();
+        var cards = TestCard.Hand("2C 3D 4H");
+
+        Assert.False(eval.LookupDumbSideCards(cards));
+        Assert.False(eval.RegistDumbSideCards(cards));
+        Assert.True(eval.RegistDumbSideCards(cards));
+        Assert.True(eval.IsNewPokerHand(cards));
+        eval.ResetDumbSideCards();
+        Assert.False(eval.LookupDumbSideCards(cards));
+    }
+
+    [Fact]
+    public void EncodePokerHand_GivesTheSameMaskForTableCardsAndEvaluatorCards()
+    {
+        var deck = EvaluatorCards.NewDeck();
+        var tableCards = TestCard.Deck().ToArray();
+
+        Assert.Equal((1UL << 52) - 1, PokerHandEval.EncodePokerHand(tableCards));
+        Assert.Equal((1UL << 52) - 1, PokerHandEval.EncodePokerHand(deck));
+        Assert.Equal(
+            PokerHandEval.EncodePokerHand(TestCard.Hand("AS 10H 2C KD")),
+            PokerHandEval.EncodePokerHand(EvaluatorCards.Parse("As Th 2c Kd")));
+        Assert.Equal(0UL, PokerHandEval.EncodePokerHand(Array.Empty<int>()));
+        Assert.Equal(0UL, PokerHandEval.EncodePokerHand((int[]?)null));
+    }
+}
