@@ -12,6 +12,7 @@ public static class DemoScene
 {
     public const string Name = "Demo";
     public const string BackSpriteId = "Demo/CardBack";
+    public const string ClickSoundPath = "Audio/Demo/Click";
     public const int CardCount = 7;
 
     /// <summary>Half the visible table height in world units: a row of seven cards fills a 16:9 window with a margin.</summary>
@@ -27,7 +28,11 @@ public static class DemoScene
     /// <summary>The sprite id of the demo card face with this index, from 0.</summary>
     public static string FaceSpriteId(int index) => $"Demo/CardFace{index + 1}";
 
-    public static void Register(World world) => world.Scenes.Register(Name, Build);
+    public static void Register(World world)
+    {
+        world.Resources.Register(ClickSoundPath, new AudioClip("Click", 0.15f));
+        world.Scenes.Register(Name, Build);
+    }
 
     public static void Build(World world)
     {
@@ -96,6 +101,8 @@ public static class DemoScene
         button.NormalColor = new Color(0.82f, 0.82f, 0.82f);
         button.HoverColor = Color.White;
         button.PressedColor = new Color(0.62f, 0.62f, 0.62f);
+        var clickSound = buttonObject.AddComponent<AudioSource>();
+        clickSound.Clip = world.Resources.Load<AudioClip>(ClickSoundPath);
         var label = AddText(buttonObject, "Label", "Turn the cards", 48f);
         label.Color = Color.FromBytes(40, 30, 10);
         label.RectTransform.Stretch();
@@ -110,6 +117,7 @@ public static class DemoScene
         button.OnClick.AddListener(() =>
         {
             clicks++;
+            clickSound.Play();
             counter.Value = clicks == 1 ? "Turned once" : $"Turned {clicks} times";
             foreach (var turn in turns)
             {
