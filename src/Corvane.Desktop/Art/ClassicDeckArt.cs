@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Game.Cards;
 using Raylib_cs;
 
 namespace Corvane.Desktop.Art;
@@ -30,7 +31,7 @@ public static class ClassicDeckArt
     private static readonly Color BackLine = new(232, 196, 150, 255);
 
     /// <summary>The sprite id of a face: the suit letter then the rank, as "HA", "D10", "SK".</summary>
-    public static string FaceSpriteId(int rank, Suit suit) => SpriteFolder + SuitLetters[(int)suit] + RankNames[CheckRank(rank) - 1];
+    public static string FaceSpriteId(int rank, CardSuit suit) => SpriteFolder + SuitLetters[(int)suit] + RankNames[CheckRank(rank) - 1];
 
     /// <summary>The card height that keeps the 5:7 shape for a given width.</summary>
     public static int HeightFor(int width) => (int)MathF.Round(width * UnitHeight / UnitWidth);
@@ -49,7 +50,7 @@ public static class ClassicDeckArt
     {
         int height = HeightFor(width);
         var textures = new Dictionary<string, Texture2D>(53, StringComparer.Ordinal);
-        foreach (Suit suit in Enum.GetValues<Suit>())
+        foreach (CardSuit suit in Enum.GetValues<CardSuit>())
         {
             for (int rank = 1; rank <= 13; rank++)
             {
@@ -61,7 +62,7 @@ public static class ClassicDeckArt
     }
 
     /// <summary>Draws a face (rank 1 Ace … 13 King) into <paramref name="area"/> of the current render target.</summary>
-    public static void DrawFace(Font font, int rank, Suit suit, Rectangle area)
+    public static void DrawFace(Font font, int rank, CardSuit suit, Rectangle area)
     {
         CheckRank(rank);
         InCardUnits(area, () =>
@@ -71,7 +72,7 @@ public static class ClassicDeckArt
             switch (rank)
             {
                 case 1:
-                    float size = suit == Suit.Spades ? PipLayout.AceOfSpadesPipHeight : PipLayout.AcePipHeight;
+                    float size = suit == CardSuit.Spades ? PipLayout.AceOfSpadesPipHeight : PipLayout.AcePipHeight;
                     SuitSymbol.Draw(suit, new Vector2(UnitWidth / 2, UnitHeight / 2), size, ink);
                     break;
                 case >= 11:

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Game.Cards;
 using Raylib_cs;
 
 namespace Corvane.Desktop.Art;
@@ -24,10 +25,10 @@ internal static class CourtFigure
     private static readonly Color Wood = new(128, 84, 42, 255);
     private static readonly Color Leaf = new(40, 130, 60, 255);
 
-    public static void Draw(Font font, int rank, Suit suit)
+    public static void Draw(Font font, int rank, CardSuit suit)
     {
         Color ink = SuitSymbol.InkOf(suit);
-        bool red = suit is Suit.Hearts or Suit.Diamonds;
+        bool red = suit is CardSuit.Hearts or CardSuit.Diamonds;
         var palette = new Palette(Robe: red ? RedRobe : Blue, Second: red ? Blue : RedRobe, Hair: HairOf(rank, suit));
         string letter = rank switch { 11 => "J", 12 => "Q", _ => "K" };
 
@@ -54,12 +55,12 @@ internal static class CourtFigure
         Brush.Frame(PanelX + 4.5f, PanelY + 4.5f, PanelWidth - 9, PanelHeight - 9, 1, GoldDark);
     }
 
-    private static Color HairOf(int rank, Suit suit) => (rank, suit) switch
+    private static Color HairOf(int rank, CardSuit suit) => (rank, suit) switch
     {
         (13, _) => new Color(236, 232, 222, 255),
-        (12, Suit.Hearts or Suit.Clubs) => new Color(214, 160, 50, 255),
+        (12, CardSuit.Hearts or CardSuit.Clubs) => new Color(214, 160, 50, 255),
         (12, _) => new Color(92, 52, 30, 255),
-        (_, Suit.Diamonds or Suit.Spades) => new Color(214, 160, 50, 255),
+        (_, CardSuit.Diamonds or CardSuit.Spades) => new Color(214, 160, 50, 255),
         _ => new Color(92, 52, 30, 255),
     };
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Game.Cards;
 using Raylib_cs;
 
 namespace Corvane.Desktop.Art;
@@ -12,26 +13,26 @@ internal static class SuitSymbol
     public static readonly Color Red = new(198, 22, 40, 255);
     public static readonly Color Black = new(22, 22, 30, 255);
 
-    public static Color InkOf(Suit suit) => suit is Suit.Hearts or Suit.Diamonds ? Red : Black;
+    public static Color InkOf(CardSuit suit) => suit is CardSuit.Hearts or CardSuit.Diamonds ? Red : Black;
 
     /// <summary>Draws the symbol <paramref name="height"/> units high centred on <paramref name="centre"/>; upside down below a card's middle.</summary>
-    public static void Draw(Suit suit, Vector2 centre, float height, Color ink, bool upsideDown = false) =>
+    public static void Draw(CardSuit suit, Vector2 centre, float height, Color ink, bool upsideDown = false) =>
         Brush.Transformed(centre, upsideDown ? 180 : 0, height, () => DrawUnit(suit, ink));
 
-    private static void DrawUnit(Suit suit, Color ink)
+    private static void DrawUnit(CardSuit suit, Color ink)
     {
         switch (suit)
         {
-            case Suit.Hearts:
+            case CardSuit.Hearts:
                 Heart(pointDown: true, ink);
                 break;
-            case Suit.Diamonds:
+            case CardSuit.Diamonds:
                 Brush.Quad(new(0, -0.5f), new(0.37f, 0), new(0, 0.5f), new(-0.37f, 0), ink);
                 break;
-            case Suit.Clubs:
+            case CardSuit.Clubs:
                 Club(ink);
                 break;
-            case Suit.Spades:
+            case CardSuit.Spades:
                 Spade(ink);
                 break;
         }
