@@ -1,1 +1,40 @@
-Console.WriteLine("Corvane");
+using Corvane.Desktop;
+using Corvane.Engine;
+using Corvane.Game.Content;
+
+var options = HostOptions.Parse(args);
+if (options.ShowHelp)
+{
+    Console.WriteLine(HostOptions.Usage);
+    return 0;
+}
+if (options.Error is not null)
+{
+    Console.Error.WriteLine(options.Error);
+    Console.Error.WriteLine(HostOptions.Usage);
+    return 2;
+}
+if (DisplayCheck.FindProblem() is string problem)
+{
+    Console.Error.WriteLine($"Corvane cannot open its window. {problem}");
+    return 1;
+}
+
+using var world = new World(new WorldOptions { DataFolder = options.DataFolder, RandomSeed = options.Seed });
+try
+{
+    Directory.CreateDirectory(world.DataFolder);
+    Log.Info($"Program - Main(): player data in {world.DataFolder}");
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Log.Warning($"Program - Main(): the data folder {world.DataFolder} cannot be created ({e.Message}); progress will not be saved.");
+}
+
+using var host = new DesktopHost(world, options);
+DemoArt.BakeInto(host.Textures, host.Fonts);
+DemoScene.Register(world);
+host.PrepareSounds();
+world.Scenes.LoadScene(DemoScene.Name);
+host.Run();
+return 0;

@@ -69,21 +69,21 @@ public abstract class Component
 
     protected virtual void Start() { }
 
-    protected internal virtual void Update() { }
+    protected virtual void Update() { }
 
-    protected internal virtual void LateUpdate() { }
+    protected virtual void LateUpdate() { }
 
     protected virtual void OnDisable() { }
 
     protected virtual void OnDestroy() { }
 
-    protected internal virtual void OnApplicationQuit() { }
+    protected virtual void OnApplicationQuit() { }
 
     /// <summary>Called when a trigger area starts overlapping an area of another body.</summary>
-    protected internal virtual void OnTriggerEnter2D(BoxCollider2D other) { }
+    protected virtual void OnTriggerEnter2D(BoxCollider2D other) { }
 
     /// <summary>Called when such an overlap ends.</summary>
-    protected internal virtual void OnTriggerExit2D(BoxCollider2D other) { }
+    protected virtual void OnTriggerExit2D(BoxCollider2D other) { }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
@@ -150,6 +150,17 @@ public abstract class Component
     }
 
     internal void CallStart() => RunSafely(Start, nameof(Start));
+
+    // The world calls the per-frame and overlap hooks through these, so that subclasses only see them as protected.
+    internal void CallUpdate() => Update();
+
+    internal void CallLateUpdate() => LateUpdate();
+
+    internal void CallApplicationQuit() => RunSafely(OnApplicationQuit, nameof(OnApplicationQuit));
+
+    internal void CallTriggerEnter(BoxCollider2D other) => OnTriggerEnter2D(other);
+
+    internal void CallTriggerExit(BoxCollider2D other) => OnTriggerExit2D(other);
 
     internal void CallDestroy()
     {

@@ -220,11 +220,11 @@ public sealed class World : IDisposable
             {
                 if (late)
                 {
-                    component.LateUpdate();
+                    component.CallLateUpdate();
                 }
                 else
                 {
-                    component.Update();
+                    component.CallUpdate();
                 }
             }
             catch (Exception e)
@@ -405,7 +405,7 @@ public sealed class World : IDisposable
         {
             if (!component.IsDestroyed)
             {
-                component.RunSafely(component.OnApplicationQuit, nameof(Component.OnApplicationQuit));
+                component.CallApplicationQuit();
             }
         }
         foreach (var root in roots.ToArray())

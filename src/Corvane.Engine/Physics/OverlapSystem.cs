@@ -113,11 +113,11 @@ public sealed class OverlapSystem
             {
                 if (enter)
                 {
-                    component.OnTriggerEnter2D(other);
+                    component.CallTriggerEnter(other);
                 }
                 else
                 {
-                    component.OnTriggerExit2D(other);
+                    component.CallTriggerExit(other);
                 }
             }
             catch (Exception e)

@@ -9,6 +9,9 @@ namespace Corvane.Engine;
 /// </summary>
 public static class SpriteProjector
 {
+    // Sorting by an IComparer wraps it in a new delegate on every call; this one is made once.
+    private static readonly Comparison<SpriteDrawCommand> BackToFront = SpriteDrawOrder.Instance.Compare;
+
     public static void Build(World world, List<SpriteDrawCommand> commands)
     {
         commands.Clear();
@@ -30,7 +33,7 @@ public static class SpriteProjector
                 commands.Add(command);
             }
         }
-        commands.Sort(SpriteDrawOrder.Instance);
+        commands.Sort(BackToFront);
     }
 
     public static bool TryProject(Camera camera, SpriteRenderer renderer, out SpriteDrawCommand command)

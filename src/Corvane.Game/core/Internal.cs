@@ -8,7 +8,7 @@ public static class Internal
     /// <summary>The frame rate the game's per-frame movements are written for.</summary>
     public const int FrameRate = 60;
 
-    /// <summary>Fixes the frame rate once, after the world's first scene has loaded.</summary>
+    /// <summary>Fixes the frame rate and loads the player record once, after the world's first scene has loaded.</summary>
     public static void Install(World world)
     {
         void OnFirstScene(string scene)
@@ -17,6 +17,7 @@ public static class Internal
             SetFramerate();
         }
         world.Scenes.SceneLoaded += OnFirstScene;
+        PlayerData.Install(world);
     }
 
     private static void SetFramerate()

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Corvane.Game.Poker;
@@ -218,6 +219,7 @@ public static class PokerLib
     }
 
     /// <summary>As <see cref="eval_5cards"/>, with a hash lookup in place of the binary search.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static ushort eval_5cards_fast(int c1, int c2, int c3, int c4, int c5)
     {
         var q = (c1 | c2 | c3 | c4 | c5) >> 16;
@@ -263,23 +265,56 @@ public static class PokerLib
     /// </summary>
     public static ushort eval_7hand_fast(int[] hand, int[] bestHand)
     {
-        var best = WorseThanAnyHand;
-        foreach (var subset in perm7)
+        // Reading the seven cards once, highest position first, leaves a single bounds check.
+        int c6 = hand[6], c5 = hand[5], c4 = hand[4], c3 = hand[3], c2 = hand[2], c1 = hand[1], c0 = hand[0];
+        var best = new BestSubset(bestHand);
+
+        // The rows of perm7, unrolled in their order.
+        best.Consider(c0, c1, c2, c3, c4);
+        best.Consider(c0, c1, c2, c3, c5);
+        best.Consider(c0, c1, c2, c3, c6);
+        best.Consider(c0, c1, c2, c4, c5);
+        best.Consider(c0, c1, c2, c4, c6);
+        best.Consider(c0, c1, c2, c5, c6);
+        best.Consider(c0, c1, c3, c4, c5);
+        best.Consider(c0, c1, c3, c4, c6);
+        best.Consider(c0, c1, c3, c5, c6);
+        best.Consider(c0, c1, c4, c5, c6);
+        best.Consider(c0, c2, c3, c4, c5);
+        best.Consider(c0, c2, c3, c4, c6);
+        best.Consider(c0, c2, c3, c5, c6);
+        best.Consider(c0, c2, c4, c5, c6);
+        best.Consider(c0, c3, c4, c5, c6);
+        best.Consider(c1, c2, c3, c4, c5);
+        best.Consider(c1, c2, c3, c4, c6);
+        best.Consider(c1, c2, c3, c5, c6);
+        best.Consider(c1, c2, c4, c5, c6);
+        best.Consider(c1, c3, c4, c5, c6);
+        best.Consider(c2, c3, c4, c5, c6);
+        return best.Value;
+    }
+
+    /// <summary>The best five-card subset seen so far; a later subset replaces it only when strictly better.</summary>
+    private ref struct BestSubset(int[] bestHand)
+    {
+        private readonly int[] cards = bestHand;
+
+        public ushort Value { get; private set; } = WorseThanAnyHand;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Consider(int c1, int c2, int c3, int c4, int c5)
         {
-            int c1 = hand[subset[0]], c2 = hand[subset[1]], c3 = hand[subset[2]], c4 = hand[subset[3]], c5 = hand[subset[4]];
             var value = eval_5cards_fast(c1, c2, c3, c4, c5);
-            if (value < best)
+            if (value < Value)
             {
-                best = value;
-                bestHand[0] = c1;
-                bestHand[1] = c2;
-                bestHand[2] = c3;
-                bestHand[3] = c4;
-                bestHand[4] = c5;
+                Value = value;
+                cards[0] = c1;
+                cards[1] = c2;
+                cards[2] = c3;
+                cards[3] = c4;
+                cards[4] = c5;
             }
         }
-
-        return best;
     }
 
     private static int PrimeProduct(int c1, int c2, int c3, int c4, int c5) =>

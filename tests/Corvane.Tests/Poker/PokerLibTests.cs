@@ -71,7 +71,7 @@ public class PokerLibTests
     }
 
     [Fact]
-    public void SevenCardPaths_AgreeOnRandomHands_AndTheBestHandCarriesTheValue()
+    public void SevenCardPaths_AgreeOnRandomHands_AndTheBestHandIsTheFirstBestSubset()
     {
         var random = new Random(20240601);
         var deck = EvaluatorCards.NewDeck();
@@ -80,12 +80,14 @@ public class PokerLibTests
         for (var round = 0; round < 20000; round++)
         {
             var hand = deck.OrderBy(_ => random.Next()).Take(7).ToArray();
+            var subsets = PokerLib.perm7.Select(rows => rows.Select(position => hand[position]).ToArray()).ToArray();
+            var firstBest = subsets.MinBy(PokerLib.eval_5hand)!;
 
             var value = PokerLib.eval_7hand_fast(hand, best);
 
             Assert.Equal(PokerLib.eval_7hand(hand), value);
-            Assert.Equal(value, PokerLib.eval_5hand(best));
-            Assert.All(best, card => Assert.Contains(card, hand));
+            Assert.Equal(PokerLib.eval_5hand(firstBest), value);
+            Assert.Equal(firstBest, best);
         }
     }
 

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Corvane.Game.Cards;
+using Raylib_cs;
+
+namespace Corvane.Desktop.Art;
+
+/// <summary>
+/// The Classic deck: 52 faces and one back, painted in code. Everything is laid out on a card of
+/// 250 × 350 units and scaled to the pixels asked for. <see cref="BakeAll"/> makes the textures the
+/// window draws, keyed by the sprite ids the game asks for ("Decks/Classic/HA" … "Decks/Classic/SK",
+/// "Decks/Classic/back").
+/// </summary>
+public static class ClassicDeckArt
+{
+    public const string SpriteFolder = "Decks/Classic/";
+    public const string BackSpriteId = SpriteFolder + "back";
+    public const int DefaultCardWidth = 250;
+
+    private const float UnitWidth = 250, UnitHeight = 350;
+    private const float CornerRadius = 14, BorderWidth = 1.6f;
+    private const float IndexX = 23, IndexRankY = 35, IndexSuitY = 79;
+    private const float IndexRankSize = 52, IndexRankMaxWidth = 40, IndexSuitHeight = 28;
+
+    private static readonly string[] RankNames = ["A", "2", "3", "4", "5", "6", "7", "8", "9", "10", "J", "Q", "K"];
+    private static readonly string[] SuitLetters = ["H", "D", "C", "S"];
+
+    private static readonly Color Paper = new(253, 253, 250, 255);
+    private static readonly Color Border = new(150, 150, 160, 255);
+    private static readonly Color BackRed = new(146, 18, 36, 255);
+    private static readonly Color BackRedDeep = new(112, 10, 26, 255);
+    private static readonly Color BackLine = new(232, 196, 150, 255);
+
+    /// <summary>The sprite id of a face: the suit letter then the rank, as "HA", "D10", "SK".</summary>
+    public static string FaceSpriteId(int rank, CardSuit suit) => SpriteFolder + SuitLetters[(int)suit] + RankNames[CheckRank(rank) - 1];
+
+    /// <summary>The card height that keeps the 5:7 shape for a given width.</summary>
+    public static int HeightFor(int width) => (int)MathF.Round(width * UnitHeight / UnitWidth);
+
+    /// <summary>
+    /// The pixel size to load the card font at for a bake of this width, so the corner indices are
+    /// drawn from the font's atlas without being enlarged.
+    /// </summary>
+    public static int FontSizeFor(int width) => (int)MathF.Ceiling(IndexRankSize * width / UnitWidth * SupersampledBake.Factor);
+
+    /// <summary>
+    /// Bakes the 52 faces (in card order, Hearts Ace to Spades King) and the back into textures of
+    /// <paramref name="width"/> pixels wide. Needs the window's GL context; the caller owns and unloads the textures.
+    /// </summary>
+    public static Dictionary<string, Texture2D> BakeAll(Font font, int width = DefaultCardWidth)
+    {
+        int height = HeightFor(width);
+        var textures = new Dictionary<string, Texture2D>(53, StringComparer.Ordinal);
+        foreach (CardSuit suit in Enum.GetValues<CardSuit>())
+        {
+            for (int rank = 1; rank <= 13; rank++)
+            {
+                textures[FaceSpriteId(rank, suit)] = SupersampledBake.Bake(width, height, Border, area => DrawFace(font, rank, suit, area));
+            }
+        }
+        textures[BackSpriteId] = SupersampledBake.Bake(width, height, Border, DrawBack);
+        return textures;
+    }
+
+    /// <summary>Draws a face (rank 1 Ace … 13 King) into <paramref name="area"/> of the current render target.</summary>
+    public static void DrawFace(Font font, int rank, CardSuit suit, Rectangle area)
+    {
+        CheckRank(rank);
+        InCardUnits(area, () =>
+        {
+            Color ink = SuitSymbol.InkOf(suit);
+            Brush.RoundedFrame(0, 0, UnitWidth, UnitHeight, CornerRadius, BorderWidth, Border, Paper);
+            switch (rank)
+            {
+                case 1:
+                    float size = suit == CardSuit.Spades ? PipLayout.AceOfSpadesPipHeight : PipLayout.AcePipHeight;
+                    SuitSymbol.Draw(suit, new Vector2(UnitWidth / 2, UnitHeight / 2), size, ink);
+                    break;
+                case >= 11:
+                    CourtFigure.Draw(font, rank, suit);
+                    break;
+                default:
+                    foreach (var pip in PipLayout.Of(rank))
+                    {
+                        SuitSymbol.Draw(suit, pip, PipLayout.PipHeight, ink, PipLayout.IsUpsideDown(pip));
+                    }
+                    break;
+            }
+            Brush.Twice(new Vector2(UnitWidth / 2, UnitHeight / 2), () =>
+            {
+                Lettering.Draw(font, RankNames[rank - 1], new Vector2(IndexX, IndexRankY), IndexRankSize, IndexRankMaxWidth, ink);
+                SuitSymbol.Draw(suit, new Vector2(IndexX, IndexSuitY), IndexSuitHeight, ink);
+            });
+        });
+    }
+
+    /// <summary>Draws the back into <paramref name="area"/>: a white-edged card with a deep red lattice, the same either way up.</summary>
+    public static void DrawBack(Rectangle area) => InCardUnits(area, () =>
+    {
+        Brush.RoundedFrame(0, 0, UnitWidth, UnitHeight, CornerRadius, BorderWidth, Border, Paper);
+        const float inset = 12;
+        Brush.RoundedRect(inset, inset, UnitWidth - 2 * inset, UnitHeight - 2 * inset, 8, BackRed);
+        Lattice(inset + 8, inset + 8, UnitWidth - 2 * inset - 16, UnitHeight - 2 * inset - 16);
+        Brush.Frame(inset + 4, inset + 4, UnitWidth - 2 * inset - 8, UnitHeight - 2 * inset - 8, 1.6f, BackLine);
+        Medallion(new Vector2(UnitWidth / 2, UnitHeight / 2));
+    });
+
+    /// <summary>Rows of diamonds, every other one darker, with a fine line around each.</summary>
+    private static void Lattice(float x, float y, float width, float height)
+    {
+        const float cell = 18;
+        int columns = (int)MathF.Round(width / cell);
+        int rows = (int)MathF.Round(height / (cell * 1.25f));
+        float w = width / columns, h = height / rows;
+        for (int row = 0; row < rows; row++)
+        {
+            for (int column = 0; column < columns; column++)
+            {
+                var centre = new Vector2(x + (column + 0.5f) * w, y + (row + 0.5f) * h);
+                Diamond(centre, w / 2, h / 2, BackLine);
+                Diamond(centre, w / 2 - 1.1f, h / 2 - 1.4f, (row + column) % 2 == 0 ? BackRedDeep : BackRed);
+                Diamond(centre, w / 6, h / 6, BackLine);
+            }
+        }
+    }
+
+    private static void Medallion(Vector2 centre)
+    {
+        Diamond(centre, 44, 60, BackLine);
+        Diamond(centre, 40, 55, BackRedDeep);
+        Diamond(centre, 30, 42, BackLine);
+        Diamond(centre, 27, 38, BackRed);
+        Brush.Circle(centre, 9, BackLine);
+        Brush.Circle(centre, 6, BackRedDeep);
+    }
+
+    private static void Diamond(Vector2 centre, float halfWidth, float halfHeight, Color color) =>
+        Brush.Quad(centre + new Vector2(0, -halfHeight), centre + new Vector2(halfWidth, 0),
+            centre + new Vector2(0, halfHeight), centre + new Vector2(-halfWidth, 0), color);
+
+    /// <summary>Runs <paramref name="draw"/> with the 250 × 350 card fitted into <paramref name="area"/>, centred.</summary>
+    private static void InCardUnits(Rectangle area, Action draw)
+    {
+        float scale = MathF.Min(area.Width / UnitWidth, area.Height / UnitHeight);
+        var origin = new Vector2(area.X + (area.Width - UnitWidth * scale) / 2, area.Y + (area.Height - UnitHeight * scale) / 2);
+        Brush.Transformed(origin, 0, scale, draw);
+    }
+
+    private static int CheckRank(int rank) =>
+        rank is >= 1 and <= 13 ? rank : throw new ArgumentOutOfRangeException(nameof(rank), rank, "A rank runs from 1 (Ace) to 13 (King).");
+}

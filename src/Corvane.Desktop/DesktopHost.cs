@@ -1,0 +1,120 @@
+using Corvane.Engine;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace Corvane.Desktop;
+
+/// <summary>
+/// The native window around a world: it opens the window, bakes the art, and each frame passes the
+/// input on, steps the world with the measured frame time and lets it draw into the 16:9 viewport.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const int WindowWidth = 1280;
+    public const int WindowHeight = 720;
+    public const string Title = "Corvane";
+
+    private readonly World world;
+    private readonly HostOptions options;
+    private readonly RaylibInput input = new();
+    private readonly RaylibAudioBackend? audio;
+    private readonly SpriteTextures textures;
+    private readonly FontSet fonts;
+    private readonly RaylibRenderer renderer;
+    private int appliedFrameRate = int.MinValue;
+
+    /// <summary>Opens the window. The caller has checked that a display exists.</summary>
+    public DesktopHost(World world, HostOptions options)
+    {
+        this.world = world;
+        this.options = options;
+        // raylib reports every step of its start-up otherwise; its warnings still show.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(WindowWidth, WindowHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened.");
+        }
+        Raylib.SetWindowMinSize(640, 360);
+        // Escape is the game's back key, not a way to close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        audio = RaylibAudioBackend.TryOpen();
+        if (audio is not null)
+        {
+            world.Audio.Backend = audio;
+        }
+        fonts = FontSet.Load(FontSet.Candidates);
+        textures = new SpriteTextures();
+        renderer = new RaylibRenderer(textures, fonts);
+        world.Renderer = renderer;
+    }
+
+    public SpriteTextures Textures => textures;
+
+    public FontSet Fonts => fonts;
+
+    public RaylibAudioBackend? Audio => audio;
+
+    /// <summary>Makes the sound of every clip registered under "Audio/" now, not at its first play.</summary>
+    public void PrepareSounds()
+    {
+        audio?.Prepare(world.Resources.PathsUnder("Audio")
+            .Select(path => world.Resources.Load<AudioClip>(path))
+            .OfType<AudioClip>());
+    }
+
+    /// <summary>Runs frames until the window closes, the world quits or the frame count is reached.</summary>
+    public void Run()
+    {
+        for (int frame = 1; !Raylib.WindowShouldClose() && !world.IsQuitting; frame++)
+        {
+            ApplyTargetFrameRate();
+            var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            world.Screen.Resize(viewport.Width, viewport.Height);
+            renderer.Viewport = viewport;
+            input.Poll(world.Input, viewport);
+            audio?.Update();
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            world.Step(Raylib.GetFrameTime());
+            bool last = frame == options.Frames;
+            if (last && options.ScreenshotPath is not null)
+            {
+                FrameCapture.Save(options.ScreenshotPath);
+            }
+            Raylib.EndDrawing();
+            if (last)
+            {
+                break;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        world.Renderer = null;
+        world.Audio.Backend = new SilentAudioBackend();
+        textures.Dispose();
+        fonts.Dispose();
+        audio?.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>The game sets the rate it wants on the clock; raylib holds it.</summary>
+    private void ApplyTargetFrameRate()
+    {
+        int rate = world.Time.TargetFrameRate;
+        if (rate != appliedFrameRate)
+        {
+            Raylib.SetTargetFPS(Math.Max(0, rate));
+            appliedFrameRate = rate;
+        }
+    }
+}

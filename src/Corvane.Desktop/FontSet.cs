@@ -1,0 +1,144 @@
+using System.Numerics;
+using System.Text;
+using Corvane.Engine;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace Corvane.Desktop;
+
+/// <summary>
+/// The user-interface font at a few pixel sizes: text is drawn from the atlas at or just above its
+/// size, which keeps it sharp. Uses the first system TrueType font found, else raylib's built-in one.
+/// </summary>
+public sealed class FontSet : IDisposable
+{
+    /// <summary>Common places of a plain sans-serif TTF on Linux, macOS and Windows, most wanted first.</summary>
+    public static readonly string[] Candidates =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/liberation-sans/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/truetype/freefont/FreeSans.ttf",
+        "/usr/share/fonts/noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+        "/Library/Fonts/Arial.ttf",
+        @"C:\Windows\Fonts\segoeui.ttf",
+        @"C:\Windows\Fonts\arial.ttf",
+    };
+
+    /// <summary>The atlas sizes, in pixels.</summary>
+    private static readonly int[] Sizes = { 16, 24, 32, 48, 64, 96, 128, 192 };
+
+    /// <summary>Beyond printable ASCII: the punctuation and symbols the game writes.</summary>
+    private const string ExtraCharacters = "…’‘“”–—•×·é♠♥♦♣";
+
+    private readonly Font[] fonts;
+
+    private FontSet(Font[] fonts, string? path)
+    {
+        this.fonts = fonts;
+        Path = path;
+    }
+
+    /// <summary>The TTF in use, or null for raylib's built-in font.</summary>
+    public string? Path { get; }
+
+    public bool IsBuiltIn => Path is null;
+
+    /// <summary>Loads the first candidate that works and logs which font the game uses.</summary>
+    public static FontSet Load(IEnumerable<string> candidates)
+    {
+        int[] codepoints = Codepoints();
+        foreach (string path in candidates)
+        {
+            if (!File.Exists(path))
+            {
+                continue;
+            }
+            var fonts = new Font[Sizes.Length];
+            bool loaded = true;
+            for (int i = 0; i < Sizes.Length && loaded; i++)
+            {
+                fonts[i] = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
+                loaded = Raylib.IsFontValid(fonts[i]);
+                Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
+            }
+            if (loaded)
+            {
+                Log.Info($"FontSet - Load(): using {path}");
+                return new FontSet(fonts, path);
+            }
+            Log.Warning($"FontSet - Load(): {path} could not be loaded; trying the next font.");
+            foreach (var font in fonts.Where(f => f.Texture.Id != 0))
+            {
+                Raylib.UnloadFont(font);
+            }
+        }
+        Log.Warning("FontSet - Load(): no TrueType font found (install fonts-dejavu-core); using raylib's built-in font, which lacks some symbols.");
+        return new FontSet(new[] { Raylib.GetFontDefault() }, null);
+    }
+
+    /// <summary>The atlas to draw text of this pixel size from.</summary>
+    public Font For(float size)
+    {
+        if (IsBuiltIn)
+        {
+            return fonts[0];
+        }
+        for (int i = 0; i < Sizes.Length; i++)
+        {
+            if (Sizes[i] >= size)
+            {
+                return fonts[i];
+            }
+        }
+        return fonts[^1];
+    }
+
+    /// <summary>The gap between letters: the built-in font needs a tenth of its size, a TTF none.</summary>
+    public float Spacing(float size) => IsBuiltIn ? size / 10f : 0f;
+
+    /// <summary>Draws text in a box (window pixels): aligned across it, centred up and down.</summary>
+    public void Draw(string text, Rectangle box, float size, TextAlignment alignment, Color color)
+    {
+        var font = For(size);
+        float spacing = Spacing(size);
+        Vector2 measured = Raylib.MeasureTextEx(font, text, size, spacing);
+        float x = alignment switch
+        {
+            TextAlignment.Left => box.X,
+            TextAlignment.Right => box.X + box.Width - measured.X,
+            _ => box.X + (box.Width - measured.X) / 2f,
+        };
+        Raylib.DrawTextEx(font, text, new Vector2(x, box.Y + (box.Height - measured.Y) / 2f), size, spacing, color);
+    }
+
+    public void Dispose()
+    {
+        if (!IsBuiltIn)
+        {
+            foreach (var font in fonts)
+            {
+                Raylib.UnloadFont(font);
+            }
+        }
+    }
+
+    private static int[] Codepoints()
+    {
+        var codepoints = new List<int>();
+        for (int c = ' '; c <= '~'; c++)
+        {
+            codepoints.Add(c);
+        }
+        foreach (Rune rune in ExtraCharacters.EnumerateRunes())
+        {
+            codepoints.Add(rune.Value);
+        }
+        return codepoints.ToArray();
+    }
+}

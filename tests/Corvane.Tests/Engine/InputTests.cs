@@ -1,0 +1,164 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Tests.Support;
+
+namespace Corvane.Tests.Engine;
+
+public sealed class InputTests
+{
+    private sealed class PointerLog : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public List<string> Events { get; } = new();
+
+        public void OnPointerDown(PointerEventData eventData) => Events.Add("down");
+
+        public void OnPointerUp(PointerEventData eventData) => Events.Add("up");
+
+        public void OnPointerClick(PointerEventData eventData) => Events.Add("click");
+
+        public void OnBeginDrag(PointerEventData eventData) => Events.Add("begin drag");
+
+        public void OnDrag(PointerEventData eventData)
+        {
+            if (Events[^1] != "drag")
+            {
+                Events.Add("drag");
+            }
+        }
+
+        public void OnEndDrag(PointerEventData eventData) => Events.Add("end drag");
+    }
+
+    private static PointerLog BoardCard(string name, Vector3 position, int order)
+    {
+        var card = new GameObject(name);
+        card.Transform.Position = position;
+        var renderer = card.AddComponent<SpriteRenderer>();
+        renderer.Sprite = new Sprite("test/card", new Vector2(1f, 1.4f));
+        renderer.SortingOrder = order;
+        card.AddComponent<BoxCollider2D>();
+        return card.AddComponent<PointerLog>();
+    }
+
+    private static (Button Button, PointerLog Log) UiButton(float size)
+    {
+        var canvasObject = new GameObject("Canvas");
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<CanvasScaler>();
+        var buttonObject = new GameObject("Button", canvasObject.Transform);
+        buttonObject.AddComponent<Image>();
+        buttonObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(size, size);
+        return (buttonObject.AddComponent<Button>(), buttonObject.AddComponent<PointerLog>());
+    }
+
+    [Fact]
+    public void AClickReachesTheTopmostCardAndAReleaseAfterADragIsNoClick()
+    {
+        using var test = new TestWorld();
+        test.AddCamera();
+        var below = BoardCard("Below", Vector3.Zero, order: 1);
+        var top = BoardCard("Top", new Vector3(0f, -0.3f, 0f), order: 2);
+
+        test.ClickWorld(new Vector3(0f, -0.2f, 0f));
+        Assert.Equal(new[] { "down", "up", "click" }, top.Events);
+        Assert.Empty(below.Events);
+
+        top.Events.Clear();
+        test.DragWorld(new Vector3(0f, -0.2f, 0f), new Vector3(3f, 0f, 0f));
+        Assert.Equal(new[] { "down", "begin drag", "drag", "up", "end drag" }, top.Events);
+    }
+
+    [Fact]
+    public void TheUserInterfaceIsHitBeforeTheBoard()
+    {
+        using var test = new TestWorld();
+        test.AddCamera();
+        var card = BoardCard("Card", Vector3.Zero, order: 0);
+        var (button, log) = UiButton(200f);
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        test.Click(new Vector2(960f, 540f));
+
+        Assert.Equal(1, clicks);
+        Assert.Contains("click", log.Events);
+        Assert.Empty(card.Events);
+    }
+
+    [Fact]
+    public void ACanvasGroupThatDoesNotBlockLetsThePointerThroughAndAnUninteractableOneKeepsTheButtonQuiet()
+    {
+        using var test = new TestWorld();
+        test.AddCamera();
+        var card = BoardCard("Card", Vector3.Zero, order: 0);
+        var (button, _) = UiButton(200f);
+        var group = button.Transform.Parent!.GameObject.AddComponent<CanvasGroup>();
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        group.Interactable = false;
+        test.Click(new Vector2(960f, 540f));
+        Assert.Equal(0, clicks);
+        Assert.Empty(card.Events);
+
+        group.BlocksRaycasts = false;
+        test.Click(new Vector2(960f, 540f));
+        Assert.Contains("click", card.Events);
+    }
+
+    [Fact]
+    public void TheBoardSwitchTurnsWorldHitsOffButNotTheUserInterface()
+    {
+        using var test = new TestWorld();
+        test.AddCamera();
+        var card = BoardCard("Card", new Vector3(-4f, 0f, 0f), order: 0);
+        var (button, _) = UiButton(100f);
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        test.World.Input.BoardHitTestEnabled = false;
+
+        test.ClickWorld(new Vector3(-4f, 0f, 0f));
+        test.Click(new Vector2(960f, 540f));
+        Assert.Empty(card.Events);
+        Assert.Equal(1, clicks);
+
+        test.World.Input.BoardHitTestEnabled = true;
+        test.ClickWorld(new Vector3(-4f, 0f, 0f));
+        Assert.Contains("click", card.Events);
+    }
+
+    [Fact]
+    public void SelectingAnotherObjectDeselectsTheFirst()
+    {
+        using var test = new TestWorld();
+        var events = new List<string>();
+        var first = new GameObject("First").AddComponent<EventTrigger>();
+        var second = new GameObject("Second").AddComponent<EventTrigger>();
+        foreach (var (trigger, name) in new[] { (first, "first"), (second, "second") })
+        {
+            foreach (var kind in new[] { EventTriggerType.Select, EventTriggerType.Deselect })
+            {
+                var entry = new EventTriggerEntry { EventId = kind };
+                entry.Callback.AddListener(_ => events.Add($"{kind} {name}"));
+                trigger.Triggers.Add(entry);
+            }
+        }
+
+        test.World.Input.SetSelected(first.GameObject);
+        test.World.Input.SetSelected(second.GameObject);
+        test.World.Input.SetSelected(null);
+
+        Assert.Equal(new[] { "Select first", "Deselect first", "Select second", "Deselect second" }, events);
+    }
+
+    [Fact]
+    public void EscapeIsTheBackKeyForOneFrame()
+    {
+        using var test = new TestWorld();
+        test.World.Input.PressKey(KeyCode.Escape);
+        test.Step();
+        Assert.True(test.World.Input.BackPressed);
+        test.Step();
+        Assert.False(test.World.Input.BackPressed);
+    }
+}

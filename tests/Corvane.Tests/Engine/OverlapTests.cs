@@ -1,0 +1,107 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Tests.Support;
+
+namespace Corvane.Tests.Engine;
+
+public sealed class OverlapTests
+{
+    private sealed class OverlapLog : Component
+    {
+        public List<string> Events { get; } = new();
+
+        protected override void OnTriggerEnter2D(BoxCollider2D other) => Events.Add("enter " + other.GameObject.Name);
+
+        protected override void OnTriggerExit2D(BoxCollider2D other) => Events.Add("exit " + other.GameObject.Name);
+    }
+
+    private static GameObject Pile(string name, Vector3 position)
+    {
+        var pile = new GameObject(name);
+        pile.Transform.Position = position;
+        pile.AddComponent<Rigidbody2D>();
+        pile.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 1.4f);
+        pile.AddComponent<OverlapLog>();
+        return pile;
+    }
+
+    private static GameObject Card(string name, Transform parent)
+    {
+        var card = new GameObject(name, parent);
+        var area = card.AddComponent<BoxCollider2D>();
+        area.Size = new Vector2(1f, 1.4f);
+        area.IsTrigger = true;
+        card.AddComponent<OverlapLog>();
+        return card;
+    }
+
+    [Fact]
+    public void ACardNeverEntersThePileItLiesIn()
+    {
+        using var test = new TestWorld();
+        var pile = Pile("Pile", Vector3.Zero);
+        var card = Card("Card", pile.Transform);
+        var onTop = Card("OnTop", card.Transform);
+
+        test.Step(2);
+
+        Assert.Empty(pile.GetComponent<OverlapLog>()!.Events);
+        Assert.Empty(onTop.GetComponent<OverlapLog>()!.Events);
+    }
+
+    [Fact]
+    public void DraggingOverAnotherPileEntersAndLeavingExits()
+    {
+        using var test = new TestWorld();
+        var home = Pile("Home", Vector3.Zero);
+        var target = Pile("Target", new Vector3(3f, 0f, 0f));
+        var card = Card("Card", home.Transform);
+        var cardLog = card.GetComponent<OverlapLog>()!;
+        var targetLog = target.GetComponent<OverlapLog>()!;
+        test.Step();
+
+        card.Transform.Position = new Vector3(2.5f, 0f, 0f);
+        test.Step();
+        Assert.Equal(new[] { "enter Target" }, cardLog.Events);
+        Assert.Equal(new[] { "enter Card" }, targetLog.Events);
+
+        card.Transform.Position = new Vector3(-5f, 0f, 0f);
+        test.Step();
+        Assert.Equal(new[] { "enter Target", "exit Target" }, cardLog.Events);
+    }
+
+    [Fact]
+    public void APairThatFallsIntoOneBodyGetsItsExit()
+    {
+        using var test = new TestWorld();
+        var home = Pile("Home", Vector3.Zero);
+        var target = Pile("Target", new Vector3(3f, 0f, 0f));
+        var card = Card("Card", home.Transform);
+        card.Transform.Position = new Vector3(3f, 0f, 0f);
+        test.Step();
+        Assert.Equal(new[] { "enter Target" }, card.GetComponent<OverlapLog>()!.Events);
+
+        card.Transform.SetParent(target.Transform);
+        test.Step();
+
+        Assert.Equal(new[] { "enter Target", "exit Target" }, card.GetComponent<OverlapLog>()!.Events);
+    }
+
+    [Fact]
+    public void TwoAreasWithoutATriggerOrWithoutABodyIgnoreEachOther()
+    {
+        using var test = new TestWorld();
+        var a = Pile("A", Vector3.Zero);
+        var b = Pile("B", new Vector3(0.2f, 0f, 0f));
+        var looseA = new GameObject("LooseA");
+        looseA.AddComponent<BoxCollider2D>().IsTrigger = true;
+        looseA.AddComponent<OverlapLog>();
+        var looseB = new GameObject("LooseB");
+        looseB.AddComponent<BoxCollider2D>().IsTrigger = true;
+
+        test.Step();
+
+        Assert.DoesNotContain("enter B", a.GetComponent<OverlapLog>()!.Events);
+        Assert.DoesNotContain("enter LooseB", looseA.GetComponent<OverlapLog>()!.Events);
+    }
+}

@@ -1,0 +1,38 @@
+using Corvane.Game.Poker;
+
+namespace Corvane.Tests.Poker;
+
+public class BannerMapTests
+{
+    [Fact]
+    public void Klondike_CoversTheMainGameHands_AndLeavesTheBonusRoundToItsOwnMap()
+    {
+        Assert.Equal(59, BannerMap.Klondike.Count);
+        Assert.Equal(28, BannerMap.Bonus.Count);
+        Assert.Empty(BannerMap.Klondike.Keys.Intersect(BannerMap.Bonus.Keys));
+        Assert.All(BannerMap.Bonus.Keys, hand => Assert.StartsWith("BONUS_", hand.ToString()));
+    }
+
+    [Theory]
+    [InlineData(PokerHandType.ROYAL_FLUSH_3, "royal21")]
+    [InlineData(PokerHandType.TWENTY_ONE_ROYAL, "royal21")]
+    [InlineData(PokerHandType.ONE_PAIR, "onepair")]
+    [InlineData(PokerHandType.ONE_PAIR_3, "onepair")]
+    [InlineData(PokerHandType.NICE_RUN, "")]
+    [InlineData(PokerHandType.GAME_OVER, "gameoverside")]
+    public void Klondike_SharesAndBlanksTheseBanners(PokerHandType hand, string banner)
+    {
+        Assert.Equal(banner, BannerMap.Klondike[hand]);
+    }
+
+    [Theory]
+    [InlineData(PokerHandType.BAD)]
+    [InlineData(PokerHandType.HIGH_CARD)]
+    [InlineData(PokerHandType.GAME_RULE)]
+    [InlineData(PokerHandType.GAME_WIN_BONUS)]
+    [InlineData(PokerHandType.STREAK_BONUS)]
+    public void Klondike_HasNoBannerForTheseEvents(PokerHandType hand)
+    {
+        Assert.False(BannerMap.Klondike.ContainsKey(hand));
+    }
+}

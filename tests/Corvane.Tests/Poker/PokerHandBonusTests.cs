@@ -1,0 +1,61 @@
+using System.Text.Json;
+using Corvane.Game.Poker;
+
+namespace Corvane.Tests.Poker;
+
+public class PokerHandBonusTests
+{
+    [Fact]
+    public void FromJson_ReadsRowsAndRewards_AndFillsLeftOutFieldsWithDefaults()
+    {
+        var table = PokerHandBonus.FromJson("""
+            {"bonuses": [
+              {"pokerHandType": 22, "enable": false, "message": "Flush", "duration": 4.5, "jingle": "Slot Glissadotheme",
+               "rewards": [{"amount": 20, "rewardType": 1, "hasMessage": true, "message": "FLUSH!", "duration": 2, "delay": 0.5}]},
+              {"pokerHandType": 25}
+            ]}
+            """);
+
+        var flush = Assert.IsType<BonusData>(table.GetPokerHandBonus(PokerHandType.FLUSH_3));
+        Assert.Equal((false, "Flush", 4.5f, "Slot Glissadotheme"), (flush.Enable, flush.Message, flush.Duration, flush.Jingle));
+        var reward = Assert.Single(flush.Rewards);
+        Assert.Equal((20, RewardType.Credits, true, "FLUSH!", 2f, 0.5f), (reward.Amount, reward.RewardType, reward.HasMessage, reward.Message, reward.Duration, reward.Delay));
+
+        var pair = Assert.IsType<BonusData>(table.GetPokerHandBonus(PokerHandType.ONE_PAIR_3));
+        Assert.Equal((true, "", 3f, null), (pair.Enable, pair.Message, pair.Duration, pair.Jingle));
+        Assert.Empty(pair.Rewards);
+    }
+
+    [Fact]
+    public void RewardDefaults_MatchTheTableFormat()
+    {
+        var reward = PokerHandBonus.FromJson("""{"bonuses": [{"rewards": [{}]}]}""").GetAll()[0].Rewards[0];
+
+        Assert.Equal((0, RewardType.None, false, "", 5f, 0f), (reward.Amount, reward.RewardType, reward.HasMessage, reward.Message, reward.Duration, reward.Delay));
+    }
+
+    [Fact]
+    public void FromJson_OfAnEmptyObject_IsAnEmptyTable()
+    {
+        Assert.Empty(PokerHandBonus.FromJson("{}").GetAll());
+    }
+
+    [Theory]
+    [InlineData("null")]
+    [InlineData("""{"bonuses": [{"message": null}]}""")]
+    [InlineData("""{"bonuses": [""")]
+    public void FromJson_OfSomethingElse_Fails(string json)
+    {
+        Assert.ThrowsAny<JsonException>(() => PokerHandBonus.FromJson(json));
+    }
+
+    [Fact]
+    public void GetPokerHandBonus_GivesTheFirstRowOfAType_EvenWhenDisabled()
+    {
+        var disabled = new BonusData(PokerHandType.FLUSH_3, enable: false);
+        var table = new PokerHandBonus([disabled, new BonusData(PokerHandType.FLUSH_3)]);
+
+        Assert.Same(disabled, table.GetPokerHandBonus(PokerHandType.FLUSH_3));
+        Assert.Null(table.GetPokerHandBonus(PokerHandType.STRAIGHT_3));
+    }
+}
