@@ -1,0 +1,126 @@
+using System.Collections;
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Game.Cards;
+using Corvane.Game.Core;
+
+namespace Corvane.Game.Klondike;
+
+/// <summary>
+/// The stock. A tap draws up to three side cards onto the waste for a free turn or, when none is left,
+/// 10 of the credits earned; an empty stock takes the waste back for free. Nothing is dropped on it.
+/// </summary>
+public sealed class CardDeck : CardStack
+{
+    /// <summary>Published by the waste with the cards of a draw once they lie there.</summary>
+    public const string OnCardDrawn = "CardDeck.OnCardDrawn";
+
+    /// <summary>Storage key: may the waste fan its top three cards again.</summary>
+    public const string ShouldCardStackHolderReorderStack = "ShouldCardStackHolderReorderStack";
+
+    private const int CardsPerDraw = 3;
+    private const int DrawPrice = 10;
+    private const float Step = 0.1f;
+    private const float ToggleSeconds = 0.01f;
+
+    /// <summary>The stock's picture, hidden once a draw finds both the stock and the waste empty.</summary>
+    internal GameObject? deck;
+    internal CardStackHolder? cardStackHolder;
+    internal AudioSource? cardDealtSFX;
+    internal Klondike? klondikeAnimations;
+
+    public override bool ShouldEvaluateCard(CardView cardView) => false;
+
+    public override void OnEvaluateCardView(CardView cardView)
+    {
+    }
+
+    public override bool CheckValidPlacement(CardView cardView) => true;
+
+    /// <summary>A card already in the stock keeps its place.</summary>
+    public override void AddCard(CardView cardView, Vector3 offset, bool animated, float speed)
+    {
+        if (stack.Contains(cardView))
+        {
+            return;
+        }
+        cardView.Interactable = false;
+        base.AddCard(cardView, offset, animated, speed);
+    }
+
+    public override void RemoveCard(CardView cardView) => stack.Remove(cardView);
+
+    public override void OwnerChanged(CardView cardView) => RemoveCard(cardView);
+
+    /// <summary>The tap on the stock.</summary>
+    public void RequestCard()
+    {
+        var waste = cardStackHolder!;
+        if (!CardManager.DrawCardRequest() || !waste.IsReadyForCards
+            || klondikeAnimations is { isRunningCardAnimation: true } || Klondike.cardMoves != 0)
+        {
+            return;
+        }
+        if (stack.Count > 0)
+        {
+            PayForDraw();
+            var drawn = new CardView[Math.Min(CardsPerDraw, stack.Count)];
+            for (int i = 0; i < drawn.Length; i++)
+            {
+                drawn[i] = stack[stack.Count - 1 - i];
+                drawn[i].Interactable = false;
+            }
+            waste.AddCard(drawn, true, Step);
+            RoutineHook.StartRoutine(this, ToggleInteractive());
+            cardDealtSFX?.Play();
+        }
+        else if (waste.Count == 0)
+        {
+            deck?.SetActive(false);
+        }
+        else
+        {
+            Recycle(waste);
+        }
+    }
+
+    /// <summary>Keeps a second tap from landing while the draw begins.</summary>
+    private IEnumerator ToggleInteractive()
+    {
+        SetInteractable(false);
+        yield return Wait.Seconds(ToggleSeconds);
+        SetInteractable(true);
+    }
+
+    private static void PayForDraw()
+    {
+        int freeTurns = Storage.Get<int>(Klondike.FreeTurns);
+        if (freeTurns - 1 >= 0)
+        {
+            Storage.Set(Klondike.FreeTurns, freeTurns - 1);
+        }
+        else
+        {
+            Storage.Set(Klondike.CreditsEarned, Storage.Get<int>(Klondike.CreditsEarned) - DrawPrice);
+        }
+    }
+
+    /// <summary>
+    /// Takes the waste back face down, its top card first, so the next pass draws the remaining cards
+    /// in the order of the last one. It costs nothing and leaves the triple-play countdown alone.
+    /// </summary>
+    private void Recycle(CardStackHolder waste)
+    {
+        Storage.Set(ShouldCardStackHolderReorderStack, false);
+        Storage.Set(StorageId.CardDeckReshuffle, true);
+        var cards = waste.GetCardViews();
+        for (int i = cards.Length - 1; i >= 0; i--)
+        {
+            AddCard(cards[i], Vector3.Zero, true, Step);
+            cards[i].Interactable = false;
+            cards[i].Reveal(false, true);
+        }
+        Storage.Set(StorageId.CardDeckReshuffle, false);
+        Storage.Set(ShouldCardStackHolderReorderStack, true);
+    }
+}

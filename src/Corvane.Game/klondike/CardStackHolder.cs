@@ -1,0 +1,191 @@
+using System.Collections;
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Game.Cards;
+using Corvane.Game.Core;
+using Corvane.Game.Poker;
+
+namespace Corvane.Game.Klondike;
+
+/// <summary>
+/// The waste. It fans the side cards of each draw, only the top one playable, counts the side cards
+/// played since the draw towards a triple play and fans the next three once all three were played.
+/// Nothing is dropped on it.
+/// </summary>
+public sealed class CardStackHolder : CardStack
+{
+    /// <summary>The horizontal distance between fanned side cards.</summary>
+    public static readonly float Padding = 0.5f;
+
+    public const string TriplePlayHint = "1 more side card move and you get a triple play bonus!";
+
+    private const int MaxCardsPerDraw = 3;
+    private const float FanStep = 0.1f;
+    private const float DrawWait = 0.5f;
+    private const float HintSeconds = 2f;
+
+    internal AudioSource? tripleBonusSFX;
+
+    private int topStack;
+    private readonly List<CardView> current3Cards = new();
+    private bool isReadyForMoreCards = true;
+
+    /// <summary>False while a draw is being laid out.</summary>
+    public bool IsReadyForCards => isReadyForMoreCards;
+
+    protected override void OnEnable() => Storage.AddListener<uint>(Klondike.CurrentState, OnShouldCardStackHolderReorderStack);
+
+    protected override void OnDisable() => Storage.RemoveListener<uint>(Klondike.CurrentState, OnShouldCardStackHolderReorderStack);
+
+    /// <summary>The waste fans its top three cards again only while the board is in play.</summary>
+    public void OnShouldCardStackHolderReorderStack(uint state) =>
+        Storage.Set(CardDeck.ShouldCardStackHolderReorderStack, state == GameState.Initialized);
+
+    public override bool ShouldEvaluateCard(CardView cardView) => false;
+
+    public override void OnEvaluateCardView(CardView cardView)
+    {
+    }
+
+    public override bool CheckValidPlacement(CardView cardView) => true;
+
+    /// <summary>Lays out a draw of up to three cards; the last one given becomes the top of the waste.</summary>
+    public void AddCard(CardView[] cardViews, bool animated, float speed)
+    {
+        if (cardViews.Length > MaxCardsPerDraw)
+        {
+            Log.Error("Cannot accept more than 3 cards!");
+            return;
+        }
+        current3Cards.Clear();
+        // The old fan collapses under the new draw.
+        foreach (var card in stack)
+        {
+            card.IsMoving = true;
+            card.Interactable = false;
+            Tween.LocalPosition(card.Transform, Vector3.Zero, speed, () => card.IsMoving = false);
+        }
+        StartRoutine(nameof(DoAddCards), DoAddCards(cardViews, speed));
+    }
+
+    /// <summary>A single card goes to the next place of the fan.</summary>
+    public override void AddCard(CardView cardView, Vector3 offset, bool animated, float speed)
+    {
+        float x = stack.Count < MaxCardsPerDraw ? Padding * stack.Count : Padding * 2;
+        base.AddCard(cardView, new Vector3(x, 0f, 0f), animated, speed);
+        cardView.SortingOrder = stack.Count - 1;
+        foreach (var card in stack)
+        {
+            card.Interactable = false;
+        }
+    }
+
+    public override void OnCardStackAnimationComplete(CardView cardView)
+    {
+        base.OnCardStackAnimationComplete(cardView);
+        cardView.Reveal(true, true);
+        cardView.Interactable = stack.Count > 0 && stack[^1] == cardView;
+    }
+
+    public override void RemoveCard(CardView cardView)
+    {
+        base.RemoveCard(cardView);
+        ShowTop();
+    }
+
+    public override void OwnerChanged(CardView cardView)
+    {
+        current3Cards.Remove(cardView);
+        RemoveCard(cardView);
+    }
+
+    /// <summary>The side cards fanned now.</summary>
+    public CardView[] GetActive() => current3Cards.ToArray();
+
+    /// <summary>
+    /// A card has left the waste: the second side card played since the draw announces the triple play,
+    /// the third earns it and fans the next three cards; the new top card becomes playable.
+    /// </summary>
+    public void ShowTop()
+    {
+        if (Storage.Get<bool>(StorageId.CardDeckReshuffle))
+        {
+            return;
+        }
+        int played = topStack;
+        topStack = played - 1;
+        if (played == 2)
+        {
+            EventEngine.Execute(EventId.NotificationMessage, new MessageNotification { Message = TriplePlayHint, Duration = HintSeconds });
+        }
+        else if (played == 1)
+        {
+            Show3Cards();
+            EventEngine.Execute(EventId.ThreeCardStreak);
+            tripleBonusSFX?.Play();
+        }
+        if (stack.Count > 0)
+        {
+            stack[^1].Interactable = true;
+        }
+    }
+
+    /// <summary>Fans the three top cards again, while the board is in play.</summary>
+    public void Show3Cards()
+    {
+        if (!Storage.Get<bool>(CardDeck.ShouldCardStackHolderReorderStack) || stack.Count < MaxCardsPerDraw)
+        {
+            return;
+        }
+        for (int k = 0; k < MaxCardsPerDraw; k++)
+        {
+            var card = stack[stack.Count - MaxCardsPerDraw + k];
+            current3Cards.Add(card);
+            Tween.LocalPosition(card.Transform, new Vector3(k * Padding, 0f, 0f), FanStep, () => OnCardStackAnimationComplete(card));
+        }
+    }
+
+    /// <summary>The playable side card is unlocked again after every frame, once its flip has ended.</summary>
+    protected override void LateUpdate()
+    {
+        if (stack.Count > 0 && current3Cards.Count > 0 && !current3Cards[^1].Interactable)
+        {
+            current3Cards[^1].Interactable = true;
+        }
+    }
+
+    private IEnumerator DoAddCards(CardView[] cardViews, float speed)
+    {
+        isReadyForMoreCards = false;
+        for (int i = 0; i < cardViews.Length; i++)
+        {
+            var card = cardViews[i];
+            stack.Add(card);
+            card.Interactable = false;
+            current3Cards.Add(card);
+            card.Owner = GameObject;
+            card.Transform.SetParent(Transform);
+            card.SortingOrder = stack.Count - 1;
+            card.Reveal(false, false);
+            Tween.LocalPosition(card.Transform, new Vector3(Padding * i, 0f, 0f), speed, () =>
+            {
+                card.Interactable = false;
+                card.Reveal(true, true);
+                card.SaveState();
+            });
+            yield return Wait.Seconds(DrawWait);
+        }
+        foreach (var card in cardViews)
+        {
+            card.Interactable = false;
+        }
+        if (cardViews.Length > 0)
+        {
+            cardViews[^1].Interactable = true;
+        }
+        topStack = MaxCardsPerDraw;
+        yield return Wait.RealSeconds(DrawWait);
+        isReadyForMoreCards = true;
+        EventEngine.Execute(CardDeck.OnCardDrawn, cardViews);
+    }
+}
