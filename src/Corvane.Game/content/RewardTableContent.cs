@@ -20,10 +20,7 @@ public static class RewardTableContent
 
     private static PokerHandBonus Read(string path)
     {
-        var assembly = typeof(RewardTableContent).Assembly;
-        var resourceName = $"{assembly.GetName().Name}.content.{path.Replace('/', '.')}.json";
-        using var json = assembly.GetManifestResourceStream(resourceName)
-            ?? throw new FileNotFoundException($"No embedded reward table {resourceName}.");
+        using var json = EmbeddedAssets.Open(path);
         return PokerHandBonus.FromJson(json);
     }
 }

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Game.Cards;
+using Corvane.Game.Core;
+using Corvane.Game.Klondike;
+
+namespace Corvane.Game.Content;
+
+/// <summary>
+/// The main game's template: the stock top left with the waste beside it, four foundations top right
+/// and seven columns below, in world units, each pile with a card-sized area.
+/// </summary>
+public static class KlondikeTable
+{
+    public const int Columns = 7;
+    public const int Foundations = 4;
+    public const float ColumnSpacing = 1.4f;
+    public const float TopRowY = 3.2f;
+    public const float TableauY = 1.4f;
+
+    /// <summary>The board camera: orthographic, looking along +z, showing the table in a 16:9 view with a margin.</summary>
+    public const float CameraHalfHeight = 4.5f;
+    public static readonly Vector3 CameraPosition = new(0f, -0.3f, -10f);
+
+    /// <summary>Above the 52 cards that can lie in the stock.</summary>
+    private const int StockOrder = 53;
+
+    /// <summary>The centre of column 0 to 6, left to right; the top row uses the same grid.</summary>
+    public static float ColumnX(int column) => (column - (Columns - 1) / 2f) * ColumnSpacing;
+
+    public static void Register(ResourceRegistry resources) => resources.RegisterTemplate(GameModeFactory.Klondike, Build);
+
+    private static void Build(GameObject root)
+    {
+        var game = root.AddComponent<Klondike.Klondike>();
+        var waste = AddPile<CardStackHolder>(root, "Waste", new Vector2(ColumnX(1), TopRowY));
+        var stock = AddPile<CardDeck>(root, "Stock", new Vector2(ColumnX(0), TopRowY));
+        stock.cardStackHolder = waste;
+        stock.klondikeAnimations = game;
+        stock.deck = AddStockPicture(stock, root.World);
+        // An order above the cards lying in it, so that a tap on the stock hits the stock.
+        stock.GameObject.AddComponent<SpriteRenderer>().SortingOrder = StockOrder;
+        Utility.EventTrigger.Add(stock.GameObject.AddComponent<EventTrigger>(), _ => stock.RequestCard(), EventTriggerType.PointerClick);
+
+        game.cardDeck = stock;
+        game.cardStackHolder = waste;
+        game.foundations = new Foundation[Foundations];
+        for (int i = 0; i < Foundations; i++)
+        {
+            game.foundations[i] = AddPile<Foundation>(root, $"Foundation {i + 1}", new Vector2(ColumnX(Columns - Foundations + i), TopRowY));
+        }
+        game.tableaus = new Tableau[Columns];
+        for (int i = 0; i < Columns; i++)
+        {
+            game.tableaus[i] = AddPile<Tableau>(root, $"Tableau {i + 1}", new Vector2(ColumnX(i), TableauY));
+        }
+    }
+
+    private static T AddPile<T>(GameObject root, string name, Vector2 position) where T : CardStack, new()
+    {
+        var pile = new GameObject(name, root.Transform);
+        pile.Transform.LocalPosition = new Vector3(position, 0f);
+        var component = pile.AddComponent<T>();
+        pile.GetComponent<BoxCollider2D>()!.Size = DeckSprites.CardSize;
+        return component;
+    }
+
+    /// <summary>A card back on top of the stock's cards.</summary>
+    private static GameObject AddStockPicture(CardDeck stock, World world)
+    {
+        var picture = new GameObject("Deck", stock.Transform);
+        var renderer = picture.AddComponent<SpriteRenderer>();
+        renderer.Sprite = world.Resources.Load<Sprite>(CardDeckStyle.BackPath(CardDeckStyle.Classic));
+        renderer.SortingOrder = StockOrder;
+        return picture;
+    }
+}
