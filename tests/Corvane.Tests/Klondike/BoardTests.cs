@@ -105,6 +105,34 @@ public class BoardTests
     }
 
     [Fact]
+    public void A_restart_gathers_every_card_and_deals_the_board_again()
+    {
+        var (test, game) = Deal(11);
+        using (test)
+        {
+            test.ClickWorld(game.cardDeck!.Transform.Position);
+            test.World.RunFor(2.5f);
+            var run = game.cardDeck.GetCardViews()[..2];
+            foreach (var card in run)
+            {
+                card.Reveal(true, false);
+                game.tableaus[6].AddCard(card, Vector3.Zero, true, 0.5f);
+            }
+            test.World.RunFor(1f);
+
+            CardManager.Initialize(GameMode.Klondike, true);
+            Assert.True(test.World.RunUntil(() => Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.Initialized));
+            test.World.RunFor(1f);
+
+            Assert.Equal(Enumerable.Range(1, 7), game.tableaus.Select(t => t.Count));
+            Assert.All(game.tableaus, t => Assert.Equal(t.GetCardViews().Select((_, k) => k == t.Count - 1), t.GetCardViews().Select(c => c.IsFaceUp)));
+            Assert.Equal(24, game.cardDeck.Count);
+            Assert.Equal(0, game.cardStackHolder!.Count);
+            AssertEachCardInOnePile(game);
+        }
+    }
+
+    [Fact]
     public void A_tap_on_the_stock_draws_three_side_cards()
     {
         var (test, game) = Deal(3);
