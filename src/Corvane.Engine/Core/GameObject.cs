@@ -240,11 +240,6 @@ public sealed class GameObject
 
     private void PropagateActivity(bool nowActive)
     {
-        // Children whose own flag is off are unaffected either way.
-        if (!activeSelf)
-        {
-            return;
-        }
         for (int i = 0; i < components.Count; i++)
         {
             if (nowActive)
@@ -259,7 +254,11 @@ public sealed class GameObject
         var children = Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            children[i].GameObject.PropagateActivity(nowActive);
+            // Children whose own flag is off are unaffected either way.
+            if (children[i].GameObject.activeSelf)
+            {
+                children[i].GameObject.PropagateActivity(nowActive);
+            }
         }
     }
 
