@@ -42,7 +42,10 @@ public static class UIContent
     private static void BuildPerformanceOverlay(GameObject root)
     {
         root.AddComponent<PerformanceOverlay>();
-        var corner = UIBuilder.Panel(root.Transform, "Panel", new Vector2(420f, 96f), Vector2.Zero, UIBuilder.PanelColor, 20f).RectTransform;
+        var panel = UIBuilder.Panel(root.Transform, "Panel", new Vector2(420f, 96f), Vector2.Zero, UIBuilder.PanelColor, 20f);
+        // An overlay never takes the pointer from what lies beneath it.
+        panel.RaycastTarget = false;
+        var corner = panel.RectTransform;
         corner.AnchorMin = corner.AnchorMax = corner.Pivot = Vector2.One;
         corner.AnchoredPosition = new Vector2(-32f, -32f);
         UIBuilder.Label(corner.Transform, "Label", "Performance", 36f, new Vector2(380f, 60f));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corvane.Engine;
 using Corvane.Game.UI;
 using Corvane.Game.UI.Examples;
@@ -311,6 +312,21 @@ public sealed class UIManagerTests : IDisposable
 
         Assert.IsType<MainMenu>(Assert.Single(UIManager.Menus));
         Assert.IsType<PerformanceOverlay>(Assert.Single(UIManager.Overlays));
+    }
+
+    [Fact]
+    public void TheExampleMenusButtonsActOnTheirOwnScreen()
+    {
+        UIManager.OpenMenuByName(typeof(MainMenu).FullName!);
+        ui.SettleFades();
+        Vector2 Centre(string name) => ui.World.FindObjectsOfType<Button>().Single(b => b.Name == name).GetComponent<RectTransform>()!.ScreenRect.Center;
+
+        ui.Test.Click(Centre("ShowOverlay"));
+        Assert.IsType<PerformanceOverlay>(Assert.Single(UIManager.Overlays));
+
+        ui.Test.Click(Centre("Close"));
+        Assert.Empty(UIManager.Menus);
+        Assert.Single(UIManager.Overlays);
     }
 
     [Fact]
