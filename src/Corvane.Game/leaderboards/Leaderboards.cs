@@ -15,7 +15,7 @@ public sealed class Leaderboards : Internal<Leaderboards>
 
     public static bool IsLoggedIn => !IsApplicationClosing && SocialPlatform.Service.IsAuthenticated;
 
-    /// <summary>The backlog's sizes, for the screens that report on it.</summary>
+    /// <summary>How many posts and loads wait for a sign-in.</summary>
     internal static (int Scores, int Loads) Backlog =>
         IsApplicationClosing || Instance is not { } boards ? (0, 0) : (boards.scoreQueue.Count, boards.loadScoreQueue.Count);
 

@@ -10,6 +10,4 @@ public sealed class EventSystem : Component
 {
     /// <summary>The first active dispatcher node of the current world, or null.</summary>
     public static EventSystem? Current => World.Current?.FindObjectOfType<EventSystem>();
-
-    public InputSystem Input => World.Input;
 }
