@@ -59,8 +59,6 @@ public sealed class DesktopHost : IDisposable
 
     public FontSet Fonts => fonts;
 
-    public RaylibAudioBackend? Audio => audio;
-
     /// <summary>Makes the sound of every clip registered under "Audio/" now, not at its first play.</summary>
     public void PrepareSounds()
     {
