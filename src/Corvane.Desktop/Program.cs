@@ -31,7 +31,11 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     Log.Warning($"Program - Main(): the data folder {world.DataFolder} cannot be created ({e.Message}); progress will not be saved.");
 }
 
-using var host = new DesktopHost(world, options);
+using var host = DesktopHost.Open(world, options);
+if (host is null)
+{
+    return 1;
+}
 DemoArt.BakeInto(host.Textures, host.Fonts);
 DemoScene.Register(world);
 host.PrepareSounds();
