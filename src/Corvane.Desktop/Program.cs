@@ -1,4 +1,5 @@
 using Corvane.Desktop;
+using Corvane.Desktop.Art;
 using Corvane.Engine;
 using Corvane.Game.Content;
 
@@ -37,6 +38,10 @@ if (host is null)
     return 1;
 }
 DemoArt.BakeInto(host.Textures, host.Fonts);
+using (var cardFonts = FontSet.Load(FontSet.CardCandidates))
+{
+    ClassicDeckArt.BakeInto(host.Textures, cardFonts.For(ClassicDeckArt.FontSizeFor(ClassicDeckArt.DefaultCardWidth)));
+}
 DemoScene.Register(world);
 host.PrepareSounds();
 world.Scenes.LoadScene(DemoScene.Name);
