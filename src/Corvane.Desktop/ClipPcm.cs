@@ -20,7 +20,7 @@ public static class ClipPcm
     public static byte[] ToWav(AudioClip clip) =>
         clip.Samples is { Length: > 0 } samples ? EncodeWav(samples, clip.SampleRate) : EncodeWav(Tone(clip), ToneSampleRate);
 
-    public static float[] Tone(AudioClip clip)
+    private static float[] Tone(AudioClip clip)
     {
         float seconds = clip.Length > 0f ? Math.Min(clip.Length, LongestToneSeconds) : DefaultToneSeconds;
         float frequency = 440f * MathF.Pow(2f, Scale[StableHash(clip.Name) % (uint)Scale.Length] / 12f);
@@ -37,7 +37,7 @@ public static class ClipPcm
         return samples;
     }
 
-    public static byte[] EncodeWav(float[] samples, int sampleRate)
+    private static byte[] EncodeWav(float[] samples, int sampleRate)
     {
         using var stream = new MemoryStream(44 + samples.Length * 2);
         using (var writer = new BinaryWriter(stream, Encoding.ASCII, leaveOpen: true))

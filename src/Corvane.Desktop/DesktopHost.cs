@@ -5,8 +5,8 @@ using Color = Raylib_cs.Color;
 namespace Corvane.Desktop;
 
 /// <summary>
-/// The native window around a world: it opens the window, bakes the art, and each frame passes the
-/// input on, steps the world with the measured frame time and lets it draw into the 16:9 viewport.
+/// The native window around a world, with its fonts, baked sprite art and sound. Each frame it passes
+/// the input on, steps the world with the measured frame time and lets it draw into the 16:9 viewport.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -23,19 +23,10 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibRenderer renderer;
     private int appliedFrameRate = int.MinValue;
 
-    /// <summary>Opens the window. The caller has checked that a display exists.</summary>
-    public DesktopHost(World world, HostOptions options)
+    private DesktopHost(World world, HostOptions options)
     {
         this.world = world;
         this.options = options;
-        // raylib reports every step of its start-up otherwise; its warnings still show.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(WindowWidth, WindowHeight, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            throw new InvalidOperationException("The window could not be opened.");
-        }
         Raylib.SetWindowMinSize(640, 360);
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -55,11 +46,24 @@ public sealed class DesktopHost : IDisposable
         world.Renderer = renderer;
     }
 
+    /// <summary>Opens the window, or returns null (and says why) when it cannot. Check the display first: see <see cref="DisplayCheck"/>.</summary>
+    public static DesktopHost? Open(World world, HostOptions options)
+    {
+        // raylib reports every step of its start-up otherwise; its warnings still show.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(WindowWidth, WindowHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("DesktopHost - Open(): the window could not be opened (see raylib's warnings above).");
+            return null;
+        }
+        return new DesktopHost(world, options);
+    }
+
     public SpriteTextures Textures => textures;
 
     public FontSet Fonts => fonts;
-
-    public RaylibAudioBackend? Audio => audio;
 
     /// <summary>Makes the sound of every clip registered under "Audio/" now, not at its first play.</summary>
     public void PrepareSounds()
@@ -97,8 +101,10 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>Quits the world while its sound and window still exist, then closes them.</summary>
     public void Dispose()
     {
+        world.Quit();
         world.Renderer = null;
         world.Audio.Backend = new SilentAudioBackend();
         textures.Dispose();

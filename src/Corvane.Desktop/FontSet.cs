@@ -30,6 +30,17 @@ public sealed class FontSet : IDisposable
         @"C:\Windows\Fonts\arial.ttf",
     };
 
+    /// <summary>A bold serif for the indices of the playing cards, else the interface font.</summary>
+    public static readonly string[] CardCandidates =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSerif-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSerif-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSerif-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSerif-Bold.ttf",
+        @"C:\Windows\Fonts\georgiab.ttf",
+        .. Candidates,
+    ];
+
     /// <summary>The atlas sizes, in pixels.</summary>
     private static readonly int[] Sizes = { 16, 24, 32, 48, 64, 96, 128, 192 };
 

@@ -1,4 +1,5 @@
 using Corvane.Desktop;
+using Corvane.Desktop.Art;
 using Corvane.Engine;
 using Corvane.Game.Content;
 
@@ -31,8 +32,16 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     Log.Warning($"Program - Main(): the data folder {world.DataFolder} cannot be created ({e.Message}); progress will not be saved.");
 }
 
-using var host = new DesktopHost(world, options);
+using var host = DesktopHost.Open(world, options);
+if (host is null)
+{
+    return 1;
+}
 DemoArt.BakeInto(host.Textures, host.Fonts);
+using (var cardFonts = FontSet.Load(FontSet.CardCandidates))
+{
+    ClassicDeckArt.BakeInto(host.Textures, cardFonts.For(ClassicDeckArt.FontSizeFor(ClassicDeckArt.DefaultCardWidth)));
+}
 DemoScene.Register(world);
 host.PrepareSounds();
 world.Scenes.LoadScene(DemoScene.Name);

@@ -22,8 +22,6 @@ public sealed class SpriteTextures : IDisposable
             Raylib.DrawRectangleRounded(new Rectangle(Vector2.One * s, new Vector2(62f, 62f) * s), 0.25f, 8, grey));
     }
 
-    public int Count => textures.Count;
-
     /// <summary>Bakes the art of an id (see <see cref="ArtBaker.Bake"/>), replacing any earlier art.</summary>
     public void Bake(string id, int width, int height, Color edge, Action<float> paint)
     {

@@ -40,25 +40,24 @@ public static class ClassicDeckArt
     /// The pixel size to load the card font at for a bake of this width, so the corner indices are
     /// drawn from the font's atlas without being enlarged.
     /// </summary>
-    public static int FontSizeFor(int width) => (int)MathF.Ceiling(IndexRankSize * width / UnitWidth * SupersampledBake.Factor);
+    public static int FontSizeFor(int width) => (int)MathF.Ceiling(IndexRankSize * width / UnitWidth * ArtBaker.Supersampling);
 
     /// <summary>
-    /// Bakes the 52 faces (in card order, Hearts Ace to Spades King) and the back into textures of
-    /// <paramref name="width"/> pixels wide. Needs the window's GL context; the caller owns and unloads the textures.
+    /// Bakes the 52 faces and the back, <paramref name="width"/> pixels wide, into the window's sprite
+    /// textures under their sprite ids. Needs the window's GL context.
     /// </summary>
-    public static Dictionary<string, Texture2D> BakeAll(Font font, int width = DefaultCardWidth)
+    public static void BakeInto(SpriteTextures textures, Font font, int width = DefaultCardWidth)
     {
         int height = HeightFor(width);
-        var textures = new Dictionary<string, Texture2D>(53, StringComparer.Ordinal);
         foreach (CardSuit suit in Enum.GetValues<CardSuit>())
         {
             for (int rank = 1; rank <= 13; rank++)
             {
-                textures[FaceSpriteId(rank, suit)] = SupersampledBake.Bake(width, height, Border, area => DrawFace(font, rank, suit, area));
+                textures.Bake(FaceSpriteId(rank, suit), width, height, Border,
+                    scale => DrawFace(font, rank, suit, new Rectangle(0, 0, width * scale, height * scale)));
             }
         }
-        textures[BackSpriteId] = SupersampledBake.Bake(width, height, Border, DrawBack);
-        return textures;
+        textures.Bake(BackSpriteId, width, height, Border, scale => DrawBack(new Rectangle(0, 0, width * scale, height * scale)));
     }
 
     /// <summary>Draws a face (rank 1 Ace … 13 King) into <paramref name="area"/> of the current render target.</summary>

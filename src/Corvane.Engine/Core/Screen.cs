@@ -15,6 +15,16 @@ public sealed class Screen
     /// <summary>A landscape screen is wider than it is tall.</summary>
     public bool IsLandscape => Width > Height;
 
+    /// <summary>
+    /// What the platform reports, when it reports one; otherwise a window wider than tall is
+    /// landscape (left) and any other portrait.
+    /// </summary>
+    public ScreenOrientation Orientation =>
+        ReportedOrientation ?? (IsLandscape ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait);
+
+    /// <summary>Set by a host whose platform knows its orientation (a rotating device, a test); null to derive it from the size.</summary>
+    public ScreenOrientation? ReportedOrientation { get; set; }
+
     public void Resize(int width, int height)
     {
         Width = Math.Max(1, width);

@@ -20,6 +20,7 @@ public sealed class World : IDisposable
     private readonly Dictionary<Type, object> classState = new();
     private int nextObjectId;
     private bool quitting;
+    private bool quitRequested;
 
     public World(WorldOptions? options = null)
     {
@@ -176,6 +177,10 @@ public sealed class World : IDisposable
         finally
         {
             InFrame = false;
+        }
+        if (quitRequested)
+        {
+            Quit();
         }
     }
 
@@ -392,11 +397,19 @@ public sealed class World : IDisposable
         Input.Forget(obj);
     }
 
-    /// <summary>Calls every component's application-quit hook once, then destroys everything.</summary>
+    /// <summary>
+    /// Calls every component's application-quit hook once, then destroys everything. Asked for during
+    /// a frame (a quit button), it happens when that frame has ended.
+    /// </summary>
     public void Quit()
     {
         if (quitting)
         {
+            return;
+        }
+        if (InFrame)
+        {
+            quitRequested = true;
             return;
         }
         MakeCurrent();

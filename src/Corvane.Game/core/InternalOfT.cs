@@ -27,11 +27,7 @@ public abstract class Internal<T> : Component where T : Internal<T>, new()
                     state.Instance = world.FindObjectOfType<T>();
                     if (state.Instance is null)
                     {
-                        var holder = new GameObject(typeof(T).Name, world);
-                        holder.SetActive(false);
-                        holder.DontDestroyOnLoad();
-                        state.Instance = holder.AddComponent<T>();
-                        holder.SetActive(true);
+                        state.Create(world, static holder => holder.AddComponent<T>(), survivesSceneChange: true);
                     }
                 }
                 return state.Instance;

@@ -25,15 +25,8 @@ public abstract class InternalSingleton<T> : Component where T : InternalSinglet
             {
                 var found = state.Instance is { IsAlive: true, GameObject.IsDestroying: false } registered && registered.GameObject.ActiveInHierarchy
                     ? registered
-                    : world.FindObjectOfType<T>();
-                if (found is null)
-                {
-                    var holder = new GameObject(typeof(T).Name, world);
-                    holder.SetActive(false);
-                    found = holder.AddComponent<T>();
-                    state.Instance = found;
-                    holder.SetActive(true);
-                }
+                    : world.FindObjectOfType<T>()
+                      ?? state.Create(world, static holder => holder.AddComponent<T>(), survivesSceneChange: false);
                 state.Instance = found;
                 found.GameObject.DontDestroyOnLoad();
                 return found;

@@ -11,4 +11,21 @@ internal sealed class SingletonState<T> where T : Component
 
     public static SingletonState<T>? For(World? world) =>
         world?.ClassState(typeof(SingletonState<T>), static () => new SingletonState<T>());
+
+    /// <summary>
+    /// Makes the instance on an object of its own named after the class, inactive while it is
+    /// registered, so that its wake already finds itself registered.
+    /// </summary>
+    public T Create(World world, Func<GameObject, T> addComponent, bool survivesSceneChange)
+    {
+        var holder = new GameObject(typeof(T).Name, world);
+        holder.SetActive(false);
+        if (survivesSceneChange)
+        {
+            holder.DontDestroyOnLoad();
+        }
+        Instance = addComponent(holder);
+        holder.SetActive(true);
+        return Instance;
+    }
 }

@@ -1,6 +1,6 @@
 namespace Corvane.Game.Klondike;
 
-/// <summary>The kinds of game the board can deal. The tournament plays the main game for its own leaderboard.</summary>
+/// <summary>The kinds of game the card manager can run; the free game and the tournament have leaderboards.</summary>
 public enum GameMode
 {
     None = 0,

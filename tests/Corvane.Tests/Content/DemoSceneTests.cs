@@ -85,6 +85,7 @@ public sealed class DemoSceneTests : IDisposable
         world.RunFor(DemoCardTurn.HalfTurnSeconds + 0.1f);
 
         Assert.Equal("Turned once", world.Find("Counter")!.GetComponent<Text>()!.Value);
+        Assert.Equal(new[] { "Click" }, world.Audio.PlayedClips);
         for (int i = 0; i < turns.Count; i++)
         {
             // The steady turn goes on underneath the extra half turn.

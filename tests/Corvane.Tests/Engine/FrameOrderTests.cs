@@ -134,6 +134,22 @@ public sealed class FrameOrderTests
     }
 
     [Fact]
+    public void QuittingFromAnUpdateHappensWhenTheFrameEnds()
+    {
+        using var test = new TestWorld();
+        var later = new GameObject("Later").AddComponent<Recorder>();
+        var quitter = new GameObject("Quitter").AddComponent<ActionOnUpdate>();
+        quitter.Action = test.World.Quit;
+        var last = new GameObject("Last").AddComponent<Recorder>();
+
+        test.Step();
+
+        Assert.True(test.World.IsQuitting);
+        Assert.Contains("late", last.Calls);
+        Assert.Equal("destroy", later.Calls[^1]);
+    }
+
+    [Fact]
     public void SetParentKeepsTheWorldPlacementOrTheLocalValues()
     {
         using var test = new TestWorld();

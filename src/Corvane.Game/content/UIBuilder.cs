@@ -1,0 +1,59 @@
+using System.Numerics;
+using Corvane.Engine;
+
+namespace Corvane.Game.Content;
+
+/// <summary>Builds the user-interface nodes that screen templates are made of, in 1920 × 1080 reference pixels.</summary>
+public static class UIBuilder
+{
+    public static readonly Color PanelColor = new(0.07f, 0.09f, 0.13f, 0.88f);
+    public static readonly Color DimColor = new(0f, 0f, 0f, 0.55f);
+    public static readonly Color ButtonColor = new(0.18f, 0.42f, 0.82f);
+    public static readonly Color TextColor = new(0.95f, 0.96f, 0.98f);
+
+    /// <summary>A node under <paramref name="parent"/>, centred on its parent's centre plus <paramref name="position"/>.</summary>
+    public static RectTransform Node(Transform parent, string name, Vector2 size, Vector2 position = default)
+    {
+        var node = new GameObject(name, parent);
+        var rect = node.AddComponent<RectTransform>();
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    /// <summary>A node that fills its parent.</summary>
+    public static RectTransform Fill(Transform parent, string name)
+    {
+        var rect = Node(parent, name, Vector2.Zero);
+        rect.Stretch();
+        return rect;
+    }
+
+    public static Image Panel(Transform parent, string name, Vector2 size, Vector2 position, Color color, float cornerRadius = 28f)
+    {
+        var image = Node(parent, name, size, position).GameObject.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = cornerRadius;
+        return image;
+    }
+
+    public static Text Label(Transform parent, string name, string value, float fontSize, Vector2 size, Vector2 position = default,
+        TextAlignment alignment = TextAlignment.Center)
+    {
+        var text = Node(parent, name, size, position).GameObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Alignment = alignment;
+        text.Color = TextColor;
+        return text;
+    }
+
+    public static Button Button(Transform parent, string name, string label, Vector2 size, Vector2 position, Action onClick)
+    {
+        var background = Panel(parent, name, size, position, ButtonColor, 20f);
+        var button = background.GameObject.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        Label(background.Transform, "Label", label, 40f, size);
+        return button;
+    }
+}

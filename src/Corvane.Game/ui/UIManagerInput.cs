@@ -1,0 +1,17 @@
+using Corvane.Engine;
+
+namespace Corvane.Game.UI;
+
+/// <summary>Turns the device's back key (Escape) into one <see cref="UIManager.Back"/> per press.</summary>
+public class UIManagerInput : Component
+{
+    protected override void Update() => OnAndroidUpdate();
+
+    public virtual void OnAndroidUpdate()
+    {
+        if (World.Input.BackPressed)
+        {
+            UIManager.Back();
+        }
+    }
+}

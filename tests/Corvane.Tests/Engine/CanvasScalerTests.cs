@@ -1,0 +1,39 @@
+using Corvane.Engine;
+using Corvane.Tests.Support;
+
+namespace Corvane.Tests.Engine;
+
+public sealed class CanvasScalerTests
+{
+    [Theory]
+    [InlineData(CanvasScaleMode.ScaleWithScreenSize, ScreenMatchMode.MatchWidthOrHeight, 3840, 1080, 1.41421354f)]
+    [InlineData(CanvasScaleMode.ScaleWithScreenSize, ScreenMatchMode.Expand, 3840, 1080, 1f)]
+    [InlineData(CanvasScaleMode.ScaleWithScreenSize, ScreenMatchMode.Shrink, 3840, 1080, 2f)]
+    [InlineData(CanvasScaleMode.ConstantPixelSize, ScreenMatchMode.MatchWidthOrHeight, 3840, 1080, 1.5f)]
+    [InlineData(CanvasScaleMode.ConstantPhysicalSize, ScreenMatchMode.MatchWidthOrHeight, 3840, 1080, 96f / 72f)]
+    public void ScaleFollowsTheMode(CanvasScaleMode mode, ScreenMatchMode match, int width, int height, float expected)
+    {
+        using var test = new TestWorld();
+        test.World.Screen.Resize(width, height);
+        var scaler = new GameObject("Canvas", test.World).AddComponent<CanvasScaler>();
+        scaler.ScaleMode = mode;
+        scaler.ScreenMatchMode = match;
+        scaler.ScaleFactor = 1.5f;
+
+        Assert.Equal(expected, scaler.ScaleFor(test.World.Screen), 4);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, ScreenOrientation.LandscapeLeft)]
+    [InlineData(1080, 1920, ScreenOrientation.Portrait)]
+    [InlineData(1000, 1000, ScreenOrientation.Portrait)]
+    public void AWindowIsLandscapeWhenWiderThanTall(int width, int height, ScreenOrientation expected)
+    {
+        using var test = new TestWorld();
+        test.World.Screen.Resize(width, height);
+
+        Assert.Equal(expected, test.World.Screen.Orientation);
+        test.World.Screen.ReportedOrientation = ScreenOrientation.PortraitUpsideDown;
+        Assert.Equal(ScreenOrientation.PortraitUpsideDown, test.World.Screen.Orientation);
+    }
+}
