@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Game.Cards;
+using Corvane.Game.Layout;
 
 namespace Corvane.Game.Klondike;
 
@@ -10,8 +11,8 @@ public sealed class HorizontalCardStack : CardStack
 {
     private const float LayoutDelaySeconds = 0.1f;
 
-    /// <summary>The row's layout component, which lines the row's children up while it is enabled.</summary>
-    internal Component? layout;
+    /// <summary>Lines the row's cards up while it is enabled.</summary>
+    internal HLayout? layout;
 
     public override bool CheckValidPlacement(CardView cardView) => true;
 

@@ -1,6 +1,6 @@
-using Corvane.Engine;
 using Corvane.Game.Cards;
 using Corvane.Game.Klondike;
+using Corvane.Game.Layout;
 using Corvane.Tests.Support;
 
 namespace Corvane.Tests.Klondike;
@@ -13,7 +13,7 @@ public class HorizontalCardStackTests
         using var test = new TestWorld();
         RecordingGame.Install(test.World);
         var row = Piles.Add<HorizontalCardStack>(test.World, 0f, -2f);
-        var layout = row.GameObject.AddComponent<SpriteRenderer>();
+        var layout = row.GameObject.AddComponent<HLayout>();
         row.layout = layout;
         var cards = new[] { "2C", "3C", "4C" }.Select(n => CardViews.Make(n, faceUp: true)).ToArray();
         foreach (var card in cards)
@@ -33,6 +33,8 @@ public class HorizontalCardStackTests
         test.World.RunFor(0.2f);
         Assert.True(layout.Enabled);
         Assert.All(cards, c => Assert.True(c.Interactable && c.Owner == row.GameObject && c.Transform.Parent == row.Transform));
+        test.World.RunFor(1f);
+        Assert.Equal(new[] { -1.1f, 0f, 1.1f }, cards.Select(c => MathF.Round(c.Transform.LocalPosition.X, 3)));
 
         cards[0].Owner = Piles.Add<Foundation>(test.World, 3f, 0f).GameObject;
         Assert.Equal(3, row.Count);
