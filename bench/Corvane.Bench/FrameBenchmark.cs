@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Corvane.Engine;
-using Corvane.Game.Content;
 
 namespace Corvane.Bench;
 
@@ -29,17 +28,17 @@ public class FrameBenchmark
         world = new World(new WorldOptions { LogSink = new CapturingLogSink(), RandomSeed = 1 });
         var camera = new GameObject("Main Camera", world);
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        camera.AddComponent<Camera>().OrthographicSize = DemoScene.CameraOrthographicSize;
+        camera.AddComponent<Camera>().OrthographicSize = 4.5f;
 
-        var face = new Sprite("Bench/Face", DemoScene.CardSize);
-        var turns = new List<DemoCardTurn>();
+        var face = new Sprite("Bench/Face", new Vector2(1f, 1.4f));
+        var turns = new List<TurningCard>();
         for (int i = 0; i < SpriteCount; i++)
         {
             var card = new GameObject($"Card {i}", world);
             card.Transform.Position = new Vector3(i % 10 - 4.5f, i / 10 - 2.5f, 0f);
             card.AddComponent<SpriteRenderer>().Sprite = face;
             card.AddComponent<BoxCollider2D>().IsTrigger = true;
-            var turn = card.AddComponent<DemoCardTurn>();
+            var turn = card.AddComponent<TurningCard>();
             turn.Angle = i * 6f;
             turns.Add(turn);
         }

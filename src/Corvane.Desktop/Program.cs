@@ -2,6 +2,7 @@ using Corvane.Desktop;
 using Corvane.Desktop.Art;
 using Corvane.Engine;
 using Corvane.Game.Content;
+using Corvane.Game.Core;
 
 var options = HostOptions.Parse(args);
 if (options.ShowHelp)
@@ -37,13 +38,14 @@ if (host is null)
 {
     return 1;
 }
-DemoArt.BakeInto(host.Textures, host.Fonts);
 using (var cardFonts = FontSet.Load(FontSet.CardCandidates))
 {
     ClassicDeckArt.BakeInto(host.Textures, cardFonts.For(ClassicDeckArt.FontSizeFor(ClassicDeckArt.DefaultCardWidth)));
 }
-DemoScene.Register(world);
+TableArt.BakeInto(host.Textures);
+GameContent.Register(world);
+Internal.Install(world);
 host.PrepareSounds();
-world.Scenes.LoadScene(DemoScene.Name);
+world.Scenes.LoadScene(GameScene.Name);
 host.Run();
 return 0;

@@ -12,6 +12,7 @@ public static class GameContent
         world.Resources.RegisterAsset(DraggableSettings.Path, () => EmbeddedAssets.Read<DraggableSettings>(DraggableSettings.Path));
         RewardTableContent.Register(world.Resources);
         KlondikeTable.Register(world.Resources);
+        UIContent.Register(world.Resources);
         GameScene.Register(world.Scenes);
     }
 }

@@ -14,13 +14,23 @@ public static class KlondikeTable
 {
     public const int Columns = 7;
     public const int Foundations = 4;
-    public const float ColumnSpacing = 1.4f;
-    public const float TopRowY = 3.2f;
-    public const float TableauY = 1.4f;
+    public const float ColumnSpacing = 1.25f;
+    public const float TopRowY = 2.95f;
+    public const float TableauY = 1.25f;
 
-    /// <summary>The board camera: orthographic, looking along +z, showing the table in a 16:9 view with a margin.</summary>
-    public const float CameraHalfHeight = 4.5f;
-    public static readonly Vector3 CameraPosition = new(0f, -0.3f, -10f);
+    /// <summary>
+    /// The board camera: orthographic, looking along +z. The seven columns take about three fifths of
+    /// a 16:9 view, leaving room at the sides for the counters; the view reaches low enough for a
+    /// column fanned from a King down to an Ace.
+    /// </summary>
+    public const float CameraHalfHeight = 4.4f;
+    public static readonly Vector3 CameraPosition = new(0f, -0.6f, -10f);
+
+    /// <summary>The picture of an empty pile's place, drawn under its cards.</summary>
+    public const string PileOutlinePath = "Table/PileOutline";
+
+    /// <summary>Below every card, so the outline shows only where no card lies.</summary>
+    private const int OutlineOrder = -1;
 
     /// <summary>Above the 52 cards that can lie in the stock.</summary>
     private const int StockOrder = 53;
@@ -28,7 +38,11 @@ public static class KlondikeTable
     /// <summary>The centre of column 0 to 6, left to right; the top row uses the same grid.</summary>
     public static float ColumnX(int column) => (column - (Columns - 1) / 2f) * ColumnSpacing;
 
-    public static void Register(ResourceRegistry resources) => resources.RegisterTemplate(GameModeFactory.Klondike, Build);
+    public static void Register(ResourceRegistry resources)
+    {
+        resources.Register(PileOutlinePath, new Sprite(PileOutlinePath, DeckSprites.CardSize));
+        resources.RegisterTemplate(GameModeFactory.Klondike, Build);
+    }
 
     private static void Build(GameObject root)
     {
@@ -62,6 +76,9 @@ public static class KlondikeTable
         pile.Transform.LocalPosition = new Vector3(position, 0f);
         var component = pile.AddComponent<T>();
         pile.GetComponent<BoxCollider2D>()!.Size = DeckSprites.CardSize;
+        var outline = new GameObject("Outline", pile.Transform).AddComponent<SpriteRenderer>();
+        outline.Sprite = root.World.Resources.Load<Sprite>(PileOutlinePath);
+        outline.SortingOrder = OutlineOrder;
         return component;
     }
 

@@ -149,6 +149,29 @@ public class BoardTests
     }
 
     [Fact]
+    public void A_tap_while_a_draw_is_being_laid_out_is_ignored_and_the_next_one_draws_again()
+    {
+        var (test, game) = Deal(3);
+        using (test)
+        {
+            var stock = game.cardDeck!;
+            test.ClickWorld(stock.Transform.Position);
+            test.World.RunFor(1f);
+            test.ClickWorld(stock.Transform.Position);
+            Assert.Equal(21, stock.Count);
+
+            Assert.True(test.World.RunUntil(() => game.cardStackHolder!.IsReadyForCards));
+            test.ClickWorld(stock.Transform.Position);
+            test.World.RunFor(2.5f);
+
+            Assert.Equal(18, stock.Count);
+            Assert.Equal(6, game.cardStackHolder!.Count);
+            Assert.Equal(-20, Storage.Get<int>(KlondikeGame.CreditsEarned));
+            AssertEachCardInOnePile(game);
+        }
+    }
+
+    [Fact]
     public void A_card_that_rode_onto_a_column_can_leave_it_again_with_the_cards_on_it()
     {
         var (test, game) = Deal(5);
