@@ -35,14 +35,7 @@ public abstract class Internal<T> : Component where T : Internal<T>, new()
         }
     }
 
-    protected static bool IsApplicationClosing
-    {
-        get
-        {
-            var world = World.Current;
-            return world is null || world.IsQuitting || SingletonState<T>.For(world)!.IsApplicationClosing;
-        }
-    }
+    protected static bool IsApplicationClosing => SingletonState<T>.IsClosingInCurrentWorld();
 
     protected override void Awake()
     {

@@ -34,14 +34,7 @@ public abstract class InternalSingleton<T> : Component where T : InternalSinglet
         }
     }
 
-    protected static bool IsApplicationClosing
-    {
-        get
-        {
-            var world = World.Current;
-            return world is null || world.IsQuitting || SingletonState<T>.For(world)!.IsApplicationClosing;
-        }
-    }
+    protected static bool IsApplicationClosing => SingletonState<T>.IsClosingInCurrentWorld();
 
     protected override void Awake()
     {

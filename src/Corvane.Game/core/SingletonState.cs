@@ -12,6 +12,13 @@ internal sealed class SingletonState<T> where T : Component
     public static SingletonState<T>? For(World? world) =>
         world?.ClassState(typeof(SingletonState<T>), static () => new SingletonState<T>());
 
+    /// <summary>True once the current world quits or the class has marked itself closing there.</summary>
+    public static bool IsClosingInCurrentWorld()
+    {
+        var world = World.Current;
+        return world is null || world.IsQuitting || For(world)!.IsApplicationClosing;
+    }
+
     /// <summary>
     /// Makes the instance on an object of its own named after the class, inactive while it is
     /// registered, so that its wake already finds itself registered.
