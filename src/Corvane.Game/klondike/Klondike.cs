@@ -2,22 +2,35 @@ using System.Collections;
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Game.Cards;
+using Corvane.Game.Content;
 using Corvane.Game.Core;
+using Corvane.Game.Leaderboards;
+using Corvane.Game.Poker;
+using Corvane.Game.UI;
 
 namespace Corvane.Game.Klondike;
 
 /// <summary>
-/// The main game, for the free game and the tournament. It deals the board from its piles and routes
-/// the cards: a pressed card remembers its place, a refused or tapped card glides back to it, and a
-/// card taken by one pile is dropped by the others that still list it. Scoring, tap placement in the
-/// easy game, the celebrations and the bonus rounds build on this.
+/// The main game, for the free game and the tournament. It deals the board from its piles, decides
+/// when a draw is allowed, places a tapped card in the easy game, keeps the clock and the input
+/// watchdog and sees the game won. Its scoring and celebrations live in the other parts of the class.
+/// A game cannot be lost: the player leaves or deals anew.
 /// </summary>
-public class Klondike : CardGame
+public partial class Klondike : CardGame
 {
+    public static readonly string ANIMATION_SIDE_CARDS = "_RunSideCardAnimation";
+    public static readonly string ANIMATION_TABLEAU = "_RunTableauAnimation";
+
+    public const string GameTime = "Klondike.GameTime";
     public const string CurrentState = "Klondike.CurrentState";
     public const string CreditsEarned = "Klondike.CreditsEarned";
     public const string FreeTurns = "Klondike.FreeTurns";
     public const string Streak = "Klondike.Streak";
+    public const string GameWon = "Klondike.GameWon";
+    public const string GameLost = "Klondike.GameLost";
+
+    public const string ValidMoveMessage = "Valid Move Exists with the Side Cards! Good Luck";
+    public const string GameOverLog = "Klondike - OnCardPlaced(string, CardView): All cards are on the board the game is over!";
 
     public static readonly int King = 13;
     public static readonly int Ace = 1;
@@ -25,17 +38,52 @@ public class Klondike : CardGame
     private const float DealWait = 0.05f;
     private const float DealStep = 0.5f;
     private const float StockStep = 0.1f;
+    private const float TapStep = 0.25f;
+    private const float TapShakeSeconds = 0.5f;
+    private const float ValidMoveMessageSeconds = 2f;
+    private const float WatchdogSeconds = 3f;
 
-    /// <summary>A card celebration runs; the stock deals nothing meanwhile.</summary>
+    /// <summary>A card celebration runs; the stock deals nothing and the chest round waits meanwhile.</summary>
     public bool isRunningCardAnimation;
+
+    private readonly Dictionary<CardView, TransformData> finalTransformationData = new();
+    private string runningAnimationId = string.Empty;
+
+    internal AudioSource? newGameSFX;
+    internal AudioSource? cardStreakSFX;
+
+    /// <summary>The bonus round running on top of this game, which then receives the card routing.</summary>
+    internal CardGame? bonusRound;
 
     internal CardDeck? cardDeck;
     internal CardStackHolder? cardStackHolder;
     internal Foundation[] foundations = [];
     internal Tableau[] tableaus = [];
+    internal GameObject? winnerBanner;
+    internal ParticleEffect? fireworks;
+
+    /// <summary>Aces on the foundations (key 1) and Kings counted on the tableau (key 13) in this deal.</summary>
+    private readonly Dictionary<int, List<CardView>> cardTrack = new();
+
+    /// <summary>Every card placed on the tableau by play in this deal, under the column it first went to.</summary>
+    private readonly Dictionary<Tableau, List<CardView>> tableauTrack = new();
 
     private CardView[] deck = [];
     private CardView[] shuffledDeck = [];
+    private readonly PokerHandEval pokerHandEval = new();
+    private float elapsedTime;
+    private bool hasPlayedBonusRound;
+    private bool shouldCheckRaycastInput;
+    private float lastRaycastDisabledTime;
+
+    private PokerHandBonus _3CardBonus = new();
+    private PokerHandBonus _7CardBonus = new();
+    private readonly Queue<PokerHandNotification> pokerHandNotificationQueue = new();
+    private readonly List<CardView> acesBonus = new();
+    private bool hasEvaluated7CardHand;
+
+    /// <summary>A chest round has been started since the last <see cref="ResetChests"/>.</summary>
+    public bool didOnceAlready;
 
     /// <summary>The card drags in progress; the stock deals nothing while one runs.</summary>
     public static int cardMoves
@@ -50,9 +98,53 @@ public class Klondike : CardGame
         }
     }
 
+    /// <summary>The 52 cards in card type order.</summary>
+    internal IReadOnlyList<CardView> Deck => deck;
+
+    internal float ElapsedTime => elapsedTime;
+
+    private static Difficulty StoredDifficulty => Storage.Get<Difficulty>(StorageId.DifficultyMode);
+
+    private static bool IsTournament => Storage.Get<GameMode>(StorageId.GameMode) == GameMode.Tournament;
+
+    private static bool IsInPlay => Storage.Get<uint>(CurrentState) == GameState.Initialized;
+
+    protected override void Start()
+    {
+        EventEngine.AddListener<CardView[]>(CardDeck.OnCardDrawn, OnCardDrawn);
+        EventEngine.AddListener<CardView>(CardView.OnCardPlaced, OnCardPlaced);
+        EventEngine.AddListener(EventId.ThreeCardStreak, OnThreeCardStreak);
+        EventEngine.AddListener(EventId.BonusRoundStart, OnBonusRoundStart);
+        EventEngine.AddListener(EventId.BonusRoundEnd, OnBonusRoundEnd);
+        Storage.AddListener<int>(CardView.Animation, OnAnimationState);
+        _3CardBonus = LoadRewardTable(RewardTableContent.SideCardTablePath);
+        _7CardBonus = LoadRewardTable(RewardTableContent.BoardTablePath);
+    }
+
+    protected override void OnDestroy()
+    {
+        EventEngine.RemoveListener<CardView[]>(CardDeck.OnCardDrawn, OnCardDrawn);
+        EventEngine.RemoveListener<CardView>(CardView.OnCardPlaced, OnCardPlaced);
+        EventEngine.RemoveListener(EventId.ThreeCardStreak, OnThreeCardStreak);
+        EventEngine.RemoveListener(EventId.BonusRoundStart, OnBonusRoundStart);
+        EventEngine.RemoveListener(EventId.BonusRoundEnd, OnBonusRoundEnd);
+        Storage.RemoveListener<int>(CardView.Animation, OnAnimationState);
+    }
+
+    private PokerHandBonus LoadRewardTable(string path)
+    {
+        if (World.Resources.Load<PokerHandBonus>(path) is { } table)
+        {
+            return table;
+        }
+        Log.Error($"{nameof(Klondike)} - Start(): the reward table {path} is missing; its hands pay nothing.");
+        return new PokerHandBonus();
+    }
+
     public override void Initialize()
     {
         cardMoves = 0;
+        UIManager.OpenOverlayByName(PokerHandOverlayName);
         deck = DeckBuilder.BuildStandardDeck(CardDeckStyle.Classic);
         foreach (var card in deck)
         {
@@ -76,23 +168,120 @@ public class Klondike : CardGame
         StartRoutine(nameof(DoSetBoardUp), DoSetBoardUp());
     }
 
-    /// <summary>Posting the result waits for the leaderboards; leaving the board needs nothing else.</summary>
+    /// <summary>Posts the player's total credits to the leaderboard of the mode being played.</summary>
     public override void Finialize()
     {
+        if (LeaderboardIds.Table.TryGetValue(Storage.Get<GameMode>(StorageId.GameMode), out var leaderboardId))
+        {
+            Leaderboards.Leaderboards.PostScore(PlayerData.Cached().Credits, leaderboardId);
+        }
     }
 
-    public override void OnCardSelected(CardView cardView) => cardView.SaveState();
-
-    public override void OnCardDeselected(CardView cardView)
+    public override void OnCardSelected(CardView cardView)
     {
+        if (bonusRound is not null)
+        {
+            bonusRound.OnCardSelected(cardView);
+            return;
+        }
+        cardView.SaveState();
     }
 
-    public override void OnCardReset(CardView cardView) => cardView.LoadState();
+    public override void OnCardReset(CardView cardView)
+    {
+        if (bonusRound is not null)
+        {
+            bonusRound.OnCardReset(cardView);
+            return;
+        }
+        cardView.LoadState();
+    }
 
-    /// <summary>A tap places nothing in the normal game: the card goes back.</summary>
-    public override void OnCardRequestPlacement(CardView cardView) => CardManager.OnCardReset(cardView);
+    public override void OnCardDeselected(CardView cardView) => bonusRound?.OnCardDeselected(cardView);
 
-    public override bool CanDrawCard() => Storage.Get<uint>(CurrentState) == GameState.Initialized;
+    public override bool CanDrawCard()
+    {
+        if (bonusRound is not null)
+        {
+            return bonusRound.CanDrawCard();
+        }
+        if (!IsInPlay)
+        {
+            return false;
+        }
+        if (cardStackHolder is { Count: > 0 } waste && HasValidMove(waste.GetCardViews()[^1]))
+        {
+            EventEngine.Execute(EventId.NotificationMessage, new MessageNotification { Message = ValidMoveMessage, Duration = ValidMoveMessageSeconds });
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether the easy free game should hint that the card can be played instead of drawing.</summary>
+    public virtual bool HasValidMove(CardView? cardView)
+    {
+        if (cardView is null)
+        {
+            return true;
+        }
+        if (IsTournament || StoredDifficulty == Difficulty.Normal)
+        {
+            return false;
+        }
+        return foundations.Any(f => f.CheckValidPlacement(cardView)) || tableaus.Any(t => t.CheckValidPlacement(cardView));
+    }
+
+    /// <summary>A short tap: the easy game moves the card to the first pile that takes it; the normal game puts it back.</summary>
+    public override void OnCardRequestPlacement(CardView cardView)
+    {
+        if (bonusRound is not null)
+        {
+            bonusRound.OnCardRequestPlacement(cardView);
+            return;
+        }
+        if (StoredDifficulty == Difficulty.Normal)
+        {
+            CardManager.OnCardReset(cardView);
+            return;
+        }
+        try
+        {
+            if (FindPlacementFor(cardView) is { } pile)
+            {
+                Active(cardView, true, true);
+                pile.AddCard(cardView, Vector3.Zero, true, TapStep);
+                return;
+            }
+            cardView.RunShakeAnimation(TapShakeSeconds);
+            CardManager.OnCardReset(cardView);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{nameof(Klondike)} - OnCardRequestPlacement(CardView): {e.Message}\n{e.StackTrace}");
+        }
+    }
+
+    /// <summary>
+    /// An Ace looks at the foundations first; a side card or the head of a column's face-up run looks
+    /// at the columns it has not been laid on in this deal, then the foundations; any other card only
+    /// at the foundations, which take no card with another on it.
+    /// </summary>
+    private CardStack? FindPlacementFor(CardView cardView)
+    {
+        if (cardView.Value == Ace && foundations.FirstOrDefault(f => f.CheckValidPlacement(cardView)) is { } aceFoundation)
+        {
+            return aceFoundation;
+        }
+        var column = tableaus.FirstOrDefault(t => t.HasCardView(cardView));
+        if (column is null || column.IsTopCard(cardView))
+        {
+            if (tableaus.FirstOrDefault(t => t.CheckValidPlacement(cardView) && t.HasUniquePlacement(cardView)) is { } target)
+            {
+                return target;
+            }
+        }
+        return foundations.FirstOrDefault(f => f.CheckValidPlacement(cardView));
+    }
 
     /// <summary>A card taken by one pile is dropped by every other pile that still lists it.</summary>
     public override void OnCardStackAcquired(CardView cardView, CardStack cardStack)
@@ -116,18 +305,118 @@ public class Klondike : CardGame
         }
     }
 
-    /// <summary>Gathers all 52 cards in the stock, shuffles them and deals the seven columns.</summary>
+    /// <summary>Every draw of three is scored as a side-card hand, top of the waste first, and ends the move streak.</summary>
+    protected virtual void OnCardDrawn(string eventId, CardView[] cardViews)
+    {
+        if (cardViews.Length == 3)
+        {
+            EvaluateHand3([cardViews[2], cardViews[1], cardViews[0]]);
+        }
+        EnableRaycaster(true);
+        Storage.Set(Streak, 0);
+    }
+
+    /// <summary>A card has moved to another pile: foundation plays and first tableau plays score, and the win is checked.</summary>
+    protected virtual void OnCardPlaced(string eventId, CardView cardView)
+    {
+        if (!cardView.IsFaceUp || Storage.Get<uint>(CurrentState) == GameState.GameOver)
+        {
+            return;
+        }
+        var owner = cardView.Owner;
+        if (owner?.GetComponent<Foundation>() is not null)
+        {
+            ScoreFoundationPlay(cardView);
+            UpdateStreak();
+        }
+        else if (owner?.GetComponent<Tableau>() is { } column)
+        {
+            if (!tableauTrack.Values.Any(cards => cards.Contains(cardView)))
+            {
+                tableauTrack[column].Add(cardView);
+                UpdateStreak();
+            }
+            if (cardView.Value == King && column.GetCardViews() is [var bottom, ..] && bottom == cardView)
+            {
+                OnKingEvaluation(cardView);
+            }
+        }
+        else
+        {
+            return;
+        }
+        if (IsWon())
+        {
+            Log.Info(GameOverLog);
+            StartRoutine(nameof(DoGameWonAnimation), DoGameWonAnimation());
+        }
+    }
+
+    private bool IsWon() =>
+        deck.All(card => card.IsFaceUp) && cardDeck is { Count: 0 } && cardStackHolder is { Count: 0 };
+
+    protected override void OnCardReveal(string eventId, CardView cardView)
+    {
+        if (IsInPlay && cardView.Value == King && cardView.IsFaceUp && tableaus.Any(t => t.HasCardView(cardView)))
+        {
+            OnKingEvaluation(cardView);
+        }
+    }
+
+    /// <summary>Board input is off while card animations run.</summary>
+    protected virtual void OnAnimationState(int value) => EnableRaycaster(value == 0);
+
+    public virtual void EnableRaycaster(bool enable)
+    {
+        if (!enable)
+        {
+            shouldCheckRaycastInput = true;
+            lastRaycastDisabledTime = (float)World.Time.RealtimeSinceStartup;
+        }
+        World.Input.BoardHitTestEnabled = enable;
+    }
+
+    protected override void Update()
+    {
+        if (!IsInPlay)
+        {
+            return;
+        }
+        elapsedTime += World.Time.DeltaTime;
+        Storage.Set(GameTime, elapsedTime);
+        CheckRaycastState();
+    }
+
+    /// <summary>Board input is never off for more than a few seconds in play, even if an animation count is left over.</summary>
+    protected virtual void CheckRaycastState()
+    {
+        if (shouldCheckRaycastInput && World.Time.RealtimeSinceStartup - lastRaycastDisabledTime >= WatchdogSeconds)
+        {
+            shouldCheckRaycastInput = false;
+            lastRaycastDisabledTime = 0f;
+            Storage.Set(CardView.Animation, 0);
+        }
+    }
+
+    /// <summary>Gathers all 52 cards in the stock, shuffles them, deals the seven columns and scores the board.</summary>
     private IEnumerator DoSetBoardUp()
     {
+        InitAnimation();
         Storage.Set(CurrentState, GameState.Initializing);
         Storage.Set(CreditsEarned, 0);
         Storage.Set(FreeTurns, 0);
         Storage.Set(StorageId.CardDeckReshuffle, true);
         Storage.Set(CardView.Animation, 0);
-        foreach (var column in tableaus)
+        hasPlayedBonusRound = false;
+        hasEvaluated7CardHand = false;
+        if (fireworks is not null)
         {
-            column.ClearUniqueCache();
+            StopRoutine(nameof(DoFireWorks));
+            fireworks.Stop();
+            fireworks.GameObject.SetActive(false);
         }
+        newGameSFX?.Play();
+        ResetTracks();
 
         shuffledDeck = (CardView[])deck.Clone();
         Shuffle.StandardDeck(shuffledDeck, World.Random.Range(0, int.MaxValue));
@@ -162,8 +451,28 @@ public class Klondike : CardGame
             column.ShowTop();
             yield return Wait.Seconds(DealWait);
         }
+        EvaluateHand7(tableaus.Select(t => t.GetTopCard()).OfType<CardView>().ToArray());
         Storage.Set(CurrentState, GameState.Initialized);
         Storage.Set(StorageId.CardDeckReshuffle, false);
+    }
+
+    /// <summary>Forgets what the last deal counted: Aces, Kings, tableau plays, rewarded Aces, hands seen and the clock.</summary>
+    private void ResetTracks()
+    {
+        cardTrack.Clear();
+        for (int value = Ace; value <= King; value++)
+        {
+            cardTrack[value] = new List<CardView>();
+        }
+        tableauTrack.Clear();
+        foreach (var column in tableaus)
+        {
+            tableauTrack[column] = new List<CardView>();
+            column.ClearUniqueCache();
+        }
+        acesBonus.Clear();
+        pokerHandEval.Initialize();
+        elapsedTime = 0f;
     }
 
     /// <summary>The drag count of one world.</summary>
