@@ -12,15 +12,7 @@ namespace Corvane.Tests.Klondike;
 /// <summary>The dealt board of the game scene, played through the pointer.</summary>
 public class BoardTests
 {
-    private static (TestWorld Test, KlondikeGame Game) Deal(int seed)
-    {
-        var test = new TestWorld(seed);
-        GameContent.Register(test.World);
-        test.World.Scenes.LoadScene(GameScene.Name);
-        test.World.RunUntil(() => Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.Initialized);
-        test.World.RunFor(1f);
-        return (test, test.World.FindObjectOfType<KlondikeGame>()!);
-    }
+    private static (TestWorld Test, KlondikeGame Game) Deal(int seed) => DealtBoard.Deal(seed);
 
     private static IEnumerable<CardStack> PilesOf(KlondikeGame game) =>
         new CardStack[] { game.cardDeck!, game.cardStackHolder! }.Concat(game.foundations).Concat(game.tableaus);

@@ -1,0 +1,20 @@
+using Corvane.Game.Content;
+using Corvane.Game.Core;
+using Corvane.Game.Klondike;
+using KlondikeGame = Corvane.Game.Klondike.Klondike;
+
+namespace Corvane.Tests.Support;
+
+/// <summary>The game scene of a seeded world, dealt and settled, ready for play.</summary>
+internal static class DealtBoard
+{
+    public static (TestWorld Test, KlondikeGame Game) Deal(int seed)
+    {
+        var test = new TestWorld(seed);
+        GameContent.Register(test.World);
+        test.World.Scenes.LoadScene(GameScene.Name);
+        test.World.RunUntil(() => Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.Initialized);
+        test.World.RunFor(1f);
+        return (test, test.World.FindObjectOfType<KlondikeGame>()!);
+    }
+}
