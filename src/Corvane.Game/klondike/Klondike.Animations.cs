@@ -49,12 +49,21 @@ public partial class Klondike
         finalTransformationData.Clear();
     }
 
-    private IEnumerator _RunSideCardAnimation()
+    /// <summary>
+    /// Cuts the running celebration short before the new one is started under its name: stopping by
+    /// name afterwards would stop the new one too and leave the stock locked for good.
+    /// </summary>
+    private void StartCardCelebration(string name, IEnumerator celebration)
     {
         if (isRunningCardAnimation)
         {
             StopCardAnimation();
         }
+        StartRoutine(name, celebration);
+    }
+
+    private IEnumerator _RunSideCardAnimation()
+    {
         isRunningCardAnimation = true;
         runningAnimationId = ANIMATION_SIDE_CARDS;
         var sideCards = cardStackHolder?.GetActive() ?? [];
@@ -79,10 +88,6 @@ public partial class Klondike
 
     private IEnumerator _RunTableauAnimation()
     {
-        if (isRunningCardAnimation)
-        {
-            StopCardAnimation();
-        }
         isRunningCardAnimation = true;
         EnableRaycaster(false);
         runningAnimationId = ANIMATION_TABLEAU;

@@ -230,7 +230,7 @@ public partial class Klondike
             }
             ShowRewardMessage(reward);
         }
-        StartRoutine(ANIMATION_SIDE_CARDS, _RunSideCardAnimation());
+        StartCardCelebration(ANIMATION_SIDE_CARDS, _RunSideCardAnimation());
     }
 
     /// <summary>Announces and pays a row of the board table; a hand without an enabled row only lets the board settle.</summary>
@@ -261,7 +261,7 @@ public partial class Klondike
             }
             ShowRewardMessage(reward);
         }
-        StartRoutine(ANIMATION_TABLEAU, _RunTableauAnimation());
+        StartCardCelebration(ANIMATION_TABLEAU, _RunTableauAnimation());
     }
 
     private static void ShowRewardMessage(RewardData reward)

@@ -140,13 +140,7 @@ public class KlondikePlayTests
     /// </summary>
     private static void PlayToTheWin(KlondikeGame game)
     {
-        foreach (var column in game.tableaus)
-        {
-            foreach (var card in column.GetCardViews().Reverse())
-            {
-                game.cardDeck!.AddCard(card, Vector3.Zero, false, 0.1f);
-            }
-        }
+        DealtBoard.GatherInStock(game);
         foreach (var card in game.Deck)
         {
             card.Reveal(true, false);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corvane.Game.Content;
 using Corvane.Game.Core;
 using Corvane.Game.Klondike;
@@ -16,5 +17,17 @@ internal static class DealtBoard
         test.World.RunUntil(() => Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.Initialized);
         test.World.RunFor(1f);
         return (test, test.World.FindObjectOfType<KlondikeGame>()!);
+    }
+
+    /// <summary>Takes every column's cards back to the stock, top card first, so that no card lies on another.</summary>
+    public static void GatherInStock(KlondikeGame game)
+    {
+        foreach (var column in game.tableaus)
+        {
+            foreach (var card in column.GetCardViews().Reverse())
+            {
+                game.cardDeck!.AddCard(card, Vector3.Zero, false, 0.1f);
+            }
+        }
     }
 }
