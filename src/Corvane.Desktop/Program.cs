@@ -40,9 +40,10 @@ if (host is null)
 }
 using (var cardFonts = FontSet.Load(FontSet.CardCandidates))
 {
-    ClassicDeckArt.BakeInto(host.Textures, cardFonts.For(ClassicDeckArt.FontSizeFor(ClassicDeckArt.DefaultCardWidth)));
+    var cardFont = cardFonts.For(ClassicDeckArt.FontSizeFor(ClassicDeckArt.DefaultCardWidth));
+    ClassicDeckArt.BakeInto(host.Textures, cardFont);
+    TableArt.BakeInto(host.Textures, cardFont);
 }
-TableArt.BakeInto(host.Textures);
 GameContent.Register(world);
 Internal.Install(world);
 host.PrepareSounds();

@@ -7,7 +7,7 @@ namespace Corvane.Desktop;
 
 /// <summary>
 /// Draws a frame of the world into the viewport: the camera's background, the sprites back to front
-/// as textured quads through their projected corners, then the canvases.
+/// as textured quads through their projected corners, the playing particle effects, then the canvases.
 /// </summary>
 public sealed class RaylibRenderer : IFrameRenderer
 {
@@ -37,6 +37,7 @@ public sealed class RaylibRenderer : IFrameRenderer
         {
             DrawSprite(sprite);
         }
+        ParticlePainter.Draw(world, viewport);
         world.Ui.BuildDrawList(canvases);
         foreach (var element in canvases)
         {

@@ -11,6 +11,7 @@ public static class GameContent
         DeckSprites.Register(world.Resources, CardDeckStyle.Classic);
         world.Resources.RegisterAsset(DraggableSettings.Path, () => EmbeddedAssets.Read<DraggableSettings>(DraggableSettings.Path));
         RewardTableContent.Register(world.Resources);
+        SoundContent.Register(world.Resources);
         KlondikeTable.Register(world.Resources);
         UIContent.Register(world.Resources);
         GameScene.Register(world.Scenes);

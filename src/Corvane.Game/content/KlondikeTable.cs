@@ -29,6 +29,14 @@ public static class KlondikeTable
     /// <summary>The picture of an empty pile's place, drawn under its cards.</summary>
     public const string PileOutlinePath = "Table/PileOutline";
 
+    /// <summary>The ribbon shown under the side cards while their hand is announced.</summary>
+    public const string WinnerBannerPath = "Table/WinnerBanner";
+    public static readonly Vector2 WinnerBannerSize = new(2.2f, 0.34f);
+
+    /// <summary>Fireworks of a won game: their kind for the host, and how long they burst.</summary>
+    public const string FireworksKind = "Fireworks";
+    private const float FireworksSeconds = 6f;
+
     /// <summary>Below every card, so the outline shows only where no card lies.</summary>
     private const int OutlineOrder = -1;
 
@@ -41,6 +49,7 @@ public static class KlondikeTable
     public static void Register(ResourceRegistry resources)
     {
         resources.Register(PileOutlinePath, new Sprite(PileOutlinePath, DeckSprites.CardSize));
+        resources.Register(WinnerBannerPath, new Sprite(WinnerBannerPath, WinnerBannerSize));
         resources.RegisterTemplate(GameModeFactory.Klondike, Build);
     }
 
@@ -58,6 +67,12 @@ public static class KlondikeTable
 
         game.cardDeck = stock;
         game.cardStackHolder = waste;
+        stock.cardDealtSFX = AddSound(stock.GameObject, SoundContent.CardDealt);
+        waste.tripleBonusSFX = AddSound(waste.GameObject, SoundContent.TripleBonus);
+        game.newGameSFX = AddSound(root, SoundContent.NewGame);
+        game.cardStreakSFX = AddSound(root, SoundContent.CardStreak);
+        game.winnerBanner = AddWinnerBanner(root, waste);
+        game.fireworks = AddFireworks(root);
         game.foundations = new Foundation[Foundations];
         for (int i = 0; i < Foundations; i++)
         {
@@ -80,6 +95,38 @@ public static class KlondikeTable
         outline.Sprite = root.World.Resources.Load<Sprite>(PileOutlinePath);
         outline.SortingOrder = OutlineOrder;
         return component;
+    }
+
+    private static AudioSource AddSound(GameObject owner, string clip)
+    {
+        var source = new GameObject(clip, owner.Transform).AddComponent<AudioSource>();
+        source.Clip = owner.World.Resources.Load<AudioClip>(SoundContent.Folder + clip);
+        return source;
+    }
+
+    /// <summary>Just below the fanned side cards, in the gap between the top row and the columns; hidden until a hand pays.</summary>
+    private static GameObject AddWinnerBanner(GameObject root, CardStackHolder waste)
+    {
+        var banner = new GameObject("WinnerBanner", root.Transform);
+        float gapY = (TopRowY + TableauY) / 2f;
+        banner.Transform.LocalPosition = new Vector3(waste.Transform.LocalPosition.X + CardStackHolder.Padding, gapY, 0f);
+        var renderer = banner.AddComponent<SpriteRenderer>();
+        renderer.Sprite = root.World.Resources.Load<Sprite>(WinnerBannerPath);
+        renderer.SortingLayerName = SortingLayers.Active;
+        banner.SetActive(false);
+        return banner;
+    }
+
+    /// <summary>Over the middle of the table; hidden until the game is won.</summary>
+    private static ParticleEffect AddFireworks(GameObject root)
+    {
+        var holder = new GameObject("Fireworks", root.Transform);
+        holder.Transform.LocalPosition = new Vector3(0f, TableauY, 0f);
+        var fireworks = holder.AddComponent<ParticleEffect>();
+        fireworks.Kind = FireworksKind;
+        fireworks.Duration = FireworksSeconds;
+        holder.SetActive(false);
+        return fireworks;
     }
 
     /// <summary>A card back on top of the stock's cards.</summary>

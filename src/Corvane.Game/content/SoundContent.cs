@@ -1,0 +1,39 @@
+using Corvane.Engine;
+
+namespace Corvane.Game.Content;
+
+/// <summary>The game's sounds, registered as clips under "Audio/": the hand jingles and the table's effects.</summary>
+public static class SoundContent
+{
+    public const string Folder = "Audio/";
+
+    public const string CardDealt = "Card Dealt";
+    public const string NewGame = "New Game";
+    public const string CardStreak = "Card Streak";
+    public const string TripleBonus = "Triple Bonus";
+
+    /// <summary>The jingles by the names the reward tables and the scoring use, as notes above A4 and a note length.</summary>
+    private static readonly (string Name, int[] Notes, float NoteSeconds)[] Jingles =
+    {
+        ("Slot Win beeps sht", [12, 12, 19], 0.09f),
+        ("Slot Glissadotheme", [0, 2, 4, 7, 9, 12, 14, 16], 0.06f),
+        ("Slot win TrillsUp", [7, 9, 7, 9, 12, 14, 12, 14, 19], 0.08f),
+        ("SLOT_MACHINE_PAY 1", [0, 4, 7, 12, 7, 12, 16, 19], 0.1f),
+        ("Slot_Machine_Jackpot_Musiic", [0, 4, 7, 12, 4, 7, 12, 16, 7, 12, 16, 19, 24], 0.12f),
+        (CardStreak, [7, 12], 0.12f),
+        (TripleBonus, [4, 9, 16], 0.08f),
+        (NewGame, [-5, 0, 4], 0.07f),
+    };
+
+    public static void Register(ResourceRegistry resources)
+    {
+        foreach (var (name, notes, noteSeconds) in Jingles)
+        {
+            resources.RegisterAsset(Folder + name, () => Clip(name, ToneSynth.Notes(notes, noteSeconds)));
+        }
+        resources.RegisterAsset(Folder + CardDealt, () => Clip(CardDealt, ToneSynth.Click(0.09f, seed: 7)));
+    }
+
+    private static AudioClip Clip(string name, float[] samples) =>
+        new(name, samples.Length / (float)ToneSynth.SampleRate, samples, ToneSynth.SampleRate);
+}
