@@ -43,6 +43,7 @@ using (var cardFonts = FontSet.Load(FontSet.CardCandidates))
     ClassicDeckArt.BakeInto(host.Textures, cardFonts.For(ClassicDeckArt.FontSizeFor(ClassicDeckArt.DefaultCardWidth)));
 }
 TableArt.BakeInto(host.Textures);
+ChestArt.BakeInto(host.Textures);
 GameContent.Register(world);
 Internal.Install(world);
 host.PrepareSounds();
