@@ -44,6 +44,7 @@ using (var cardFonts = FontSet.Load(FontSet.CardCandidates))
     ClassicDeckArt.BakeInto(host.Textures, cardFont);
     TableArt.BakeInto(host.Textures, cardFont);
 }
+ChestArt.BakeInto(host.Textures);
 GameContent.Register(world);
 Internal.Install(world);
 host.PrepareSounds();

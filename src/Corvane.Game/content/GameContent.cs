@@ -14,6 +14,7 @@ public static class GameContent
         SoundContent.Register(world.Resources);
         KlondikeTable.Register(world.Resources);
         UIContent.Register(world.Resources);
+        BonusContent.Register(world.Resources);
         GameScene.Register(world.Scenes);
     }
 }
