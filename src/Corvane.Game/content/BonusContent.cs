@@ -6,11 +6,11 @@ using Corvane.Game.UI;
 
 namespace Corvane.Game.Content;
 
-/// <summary>The bonus rounds' screens, their jingles and the chest scene.</summary>
+/// <summary>The bonus rounds' screens and the chest scene; their jingles are among the game's sounds.</summary>
 public static class BonusContent
 {
-    public const string ChestJinglePath = "Audio/ChestBonusJingle";
-    public const string KingJinglePath = "Audio/KingBonusJingle";
+    public const string ChestJinglePath = SoundContent.Folder + SoundContent.ChestBonusJingle;
+    public const string KingJinglePath = SoundContent.Folder + SoundContent.KingBonusJingle;
 
     public static readonly Color Gold = new(1f, 0.84f, 0.35f);
 
@@ -20,8 +20,6 @@ public static class BonusContent
 
     public static void Register(ResourceRegistry resources)
     {
-        resources.Register(ChestJinglePath, new AudioClip("ChestBonusJingle", 1.2f));
-        resources.Register(KingJinglePath, new AudioClip("KingBonusJingle", 1.2f));
         ChestScene.Register(resources);
         Menu(resources, nameof(BonusUI), BuildBonusUI);
         Menu(resources, nameof(KingBonusUI), BuildKingBonusUI);

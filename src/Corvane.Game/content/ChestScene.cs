@@ -13,7 +13,7 @@ public static class ChestScene
 {
     public const string ClosedSpritePath = "Bonus/ChestClosed";
     public const string OpenSpritePath = "Bonus/ChestOpen";
-    public const string CoinsClipPath = "Audio/ChestCoins";
+    public const string CoinsClipPath = SoundContent.Folder + SoundContent.ChestCoins;
 
     public const int ChestCount = 3;
 
@@ -29,7 +29,6 @@ public static class ChestScene
     {
         resources.Register(ClosedSpritePath, new Sprite(ClosedSpritePath, ChestSize / 100f));
         resources.Register(OpenSpritePath, new Sprite(OpenSpritePath, ChestSize / 100f));
-        resources.Register(CoinsClipPath, new AudioClip("ChestCoins", 0.8f));
         // The scene is activated by the chest bonus once it knows the board it covers.
         resources.RegisterTemplate(ChestBonus.ResourcePath, Build, active: false);
     }

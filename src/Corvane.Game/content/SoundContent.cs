@@ -11,6 +11,9 @@ public static class SoundContent
     public const string NewGame = "New Game";
     public const string CardStreak = "Card Streak";
     public const string TripleBonus = "Triple Bonus";
+    public const string ChestBonusJingle = "ChestBonusJingle";
+    public const string KingBonusJingle = "KingBonusJingle";
+    public const string ChestCoins = "ChestCoins";
 
     /// <summary>The jingles by the names the reward tables and the scoring use, as notes above A4 and a note length.</summary>
     private static readonly (string Name, int[] Notes, float NoteSeconds)[] Jingles =
@@ -23,6 +26,9 @@ public static class SoundContent
         (CardStreak, [7, 12], 0.12f),
         (TripleBonus, [4, 9, 16], 0.08f),
         (NewGame, [-5, 0, 4], 0.07f),
+        (ChestBonusJingle, [0, 7, 4, 12, 7, 16, 12, 19], 0.11f),
+        (KingBonusJingle, [-12, -5, 0, 4, 7, 12], 0.14f),
+        (ChestCoins, [19, 24, 19, 24, 28], 0.07f),
     };
 
     public static void Register(ResourceRegistry resources)

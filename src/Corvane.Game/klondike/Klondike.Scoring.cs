@@ -1,5 +1,6 @@
 using System.Collections;
 using Corvane.Engine;
+using Corvane.Game.Bonus;
 using Corvane.Game.Cards;
 using Corvane.Game.Core;
 using Corvane.Game.Poker;
@@ -16,14 +17,9 @@ public partial class Klondike
 {
     public const string TriplePlayMessage = "TRIPLE PLAY BONUS! +1 FREE TURN!";
     public const string AcesHighMessage = "ACES HIGH: 10 CREDITS!";
-    /// <summary>The credits won in the king-finding round.</summary>
-    public const string KingBonusCreditsEarned = "KingBonus.CreditsEarned";
-
     public const string WonMessage = "Congratulations for completing the game, you’ve won +3000 credits +1 Tournament Token";
 
     private const string PokerHandOverlayName = "Corvane.Game.Poker.PokerHand";
-    private const string KingBonusWelcomeName = "Corvane.Game.Bonus.KingBonusWelcome";
-    private const string ChestBonusWelcomeName = "Corvane.Game.Bonus.ChestBonusWelcome";
 
     private const string AceSound = "Slot Win beeps sht";
     private const string FoundationSound = "Slot Glissadotheme";
@@ -320,7 +316,7 @@ public partial class Klondike
     private IEnumerator _RunChest()
     {
         yield return Wait.Until(() => !isRunningCardAnimation);
-        UIManager.OpenMenuByName(ChestBonusWelcomeName);
+        UIManager.OpenMenu<ChestBonusWelcome>();
     }
 
     private IEnumerator _Hault7CardEval()
@@ -334,7 +330,7 @@ public partial class Klondike
     /// <summary>Welcomes the player, then plays the king-finding round on top of this game, which pauses meanwhile.</summary>
     protected virtual IEnumerator DoStartBonusRound()
     {
-        UIManager.OpenMenuByName(KingBonusWelcomeName);
+        UIManager.OpenMenu<KingBonusWelcome>();
         yield return Wait.Seconds(WelcomeSeconds);
         UIManager.CloseMenu();
         EnableRaycaster(false);
@@ -365,7 +361,7 @@ public partial class Klondike
         bonusRound.GameObject.Destroy();
         bonusRound = null;
         GameObject.SetActive(true);
-        int earned = Storage.Get<int>(KingBonusCreditsEarned);
+        int earned = Storage.Get<int>(KingBonusUI.CreditsEarnedKey);
         AddCredits(earned);
         ShowMessage(BonusRoundEarnedMessage(earned), BonusEndMessageSeconds);
         Storage.Set(CurrentState, GameState.Initialized);

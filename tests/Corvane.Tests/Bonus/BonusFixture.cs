@@ -12,6 +12,7 @@ public sealed class BonusFixture : IDisposable
     public BonusFixture()
     {
         UIContent.Register(World.Resources);
+        SoundContent.Register(World.Resources);
         BonusContent.Register(World.Resources);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
+using Corvane.Game.Bonus;
 using Corvane.Game.Cards;
 using Corvane.Game.Core;
 using Corvane.Game.Klondike;
@@ -219,7 +220,7 @@ public class KlondikeScoringTests
             round.AllowDraw = false;
             Assert.False(CardManager.DrawCardRequest());
 
-            Storage.Set(KlondikeGame.KingBonusCreditsEarned, 140);
+            Storage.Set(KingBonusUI.CreditsEarnedKey, 140);
             EventEngine.Execute(EventId.BonusRoundEnd);
             test.Step();
 
