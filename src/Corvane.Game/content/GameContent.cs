@@ -13,6 +13,7 @@ public static class GameContent
         RewardTableContent.Register(world.Resources);
         KlondikeTable.Register(world.Resources);
         UIContent.Register(world.Resources);
+        HudContent.Register(world.Resources);
         GameScene.Register(world.Scenes);
     }
 }

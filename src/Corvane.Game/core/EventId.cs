@@ -15,4 +15,6 @@ public static class EventId
     public static readonly string BonusReadyToFinish = "BonusReadyToFinish";
     public static readonly string BonusRoundEnd = "BonusRoundComplete";
     public static readonly string CoinAnimation = "CoinAnimation";
+    public static readonly string GameWon = "Klondike.GameWon";
+    public static readonly string GameLost = "Klondike.GameLost";
 }
