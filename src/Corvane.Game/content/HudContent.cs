@@ -103,28 +103,28 @@ public static class HudContent
         coins.coin = new Template("Coin", BuildCoin);
 
         var won = Panel(screen, "GameWon", "YOU WON!", "Your winnings and a tournament token are banked.");
-        RaisedButton(won.Transform, "DealAgain", "DEAL AGAIN", new Vector2(-190f, -120f), hud.NewGame);
-        CloseButton(won, new Vector2(190f, -120f));
-        var tournament = UIBuilder.Node(won.Transform, "Tournament", new Vector2(760f, 120f), new Vector2(0f, -250f));
+        RaisedButton(won.Transform, "DealAgain", "DEAL AGAIN", new Vector2(-190f, -40f), hud.NewGame);
+        CloseButton(won, new Vector2(190f, -40f));
+        var tournament = UIBuilder.Node(won.Transform, "Tournament", new Vector2(760f, 120f), new Vector2(0f, -170f));
         RaisedButton(tournament.Transform, "PlayTournament", "PLAY TOURNAMENT", Vector2.Zero, hud.NewTournament, width: 520f);
         won.AddComponent<GameWonPanel>().tournament = tournament.GameObject;
         hud.gameWon = won;
 
         var lost = Panel(screen, "GameLost", "NO MORE MOVES", "Deal a new game to play on.");
-        RaisedButton(lost.Transform, "NewGame", "NEW GAME", new Vector2(-190f, -120f), hud.NewGame);
-        CloseButton(lost, new Vector2(190f, -120f));
+        RaisedButton(lost.Transform, "NewGame", "NEW GAME", new Vector2(-190f, -60f), hud.NewGame);
+        CloseButton(lost, new Vector2(190f, -60f));
         hud.gameLost = lost;
 
         var streak = Panel(screen, "StreakBonus", "STREAK BONUS!", "Eight moves without a draw: find the Kings!");
-        CloseButton(streak, new Vector2(0f, -120f), "LET'S GO");
+        CloseButton(streak, new Vector2(0f, -60f), "LET'S GO");
         hud.streakBonus = streak;
 
         var credits = Panel(screen, "NotEnoughCredits", "NOT ENOUGH CREDITS", "A new game costs 100 credits.");
-        CloseButton(credits, new Vector2(0f, -120f), "OK");
+        CloseButton(credits, new Vector2(0f, -60f), "OK");
         hud.notEnoughtCredits = credits;
 
         var tokens = Panel(screen, "NotEnoughTokens", "NO TOURNAMENT TOKEN", "Win a game to earn a tournament token.");
-        CloseButton(tokens, new Vector2(0f, -120f), "OK");
+        CloseButton(tokens, new Vector2(0f, -60f), "OK");
         hud.notEnoughTokens = tokens;
     }
 
@@ -222,15 +222,15 @@ public static class HudContent
     {
         var node = UIBuilder.Fill(screen, name).GameObject;
         node.AddComponent<Image>().Color = UIBuilder.DimColor;
-        var panel = UIBuilder.Panel(node.Transform, "Panel", new Vector2(860f, 420f), new Vector2(0f, 40f), UIBuilder.PanelColor).Transform;
-        UIBuilder.Label(panel, "Title", title, 72f, new Vector2(800f, 100f), new Vector2(0f, 120f)).Color = Gold;
-        UIBuilder.Label(panel, "Body", body, 34f, new Vector2(800f, 60f), new Vector2(0f, 20f));
+        var panel = UIBuilder.Panel(node.Transform, "Panel", new Vector2(860f, 520f), Vector2.Zero, UIBuilder.PanelColor).Transform;
+        UIBuilder.Label(panel, "Title", title, 72f, new Vector2(800f, 100f), new Vector2(0f, 170f)).Color = Gold;
+        UIBuilder.Label(panel, "Body", body, 34f, new Vector2(800f, 60f), new Vector2(0f, 80f));
         node.SetActive(false);
         return node;
     }
 
     private static void CloseButton(GameObject panel, Vector2 position, string label = "CLOSE") =>
-        RaisedButton(panel.Transform, "Close", label, position + new Vector2(0f, 40f), () => panel.SetActive(false), face: HomeColor, shadow: HomeShadow);
+        RaisedButton(panel.Transform, "Close", label, position, () => panel.SetActive(false), face: HomeColor, shadow: HomeShadow);
 
     private static Image Ribbon(Transform parent, string name, string value, Vector2 position)
     {
