@@ -15,6 +15,7 @@ public static class GameContent
         KlondikeTable.Register(world.Resources);
         UIContent.Register(world.Resources);
         BonusContent.Register(world.Resources);
+        HudContent.Register(world.Resources);
         GameScene.Register(world.Scenes);
     }
 }

@@ -15,5 +15,6 @@ public static class GameScene
         camera.Transform.Position = KlondikeTable.CameraPosition;
         camera.AddComponent<Camera>().OrthographicSize = KlondikeTable.CameraHalfHeight;
         new GameObject(nameof(Klondike.Game), world).AddComponent<Klondike.Game>();
+        HudContent.AddScreenCallers(world);
     }
 }

@@ -5,7 +5,7 @@ namespace Corvane.Game.Content;
 /// <summary>The game's sounds, registered as clips under "Audio/": the hand jingles and the table's effects.</summary>
 public static class SoundContent
 {
-    public const string Folder = "Audio/";
+    public const string Folder = Poker.PokerHand.AudioPath;
 
     public const string CardDealt = "Card Dealt";
     public const string NewGame = "New Game";
@@ -14,6 +14,7 @@ public static class SoundContent
     public const string ChestBonusJingle = "ChestBonusJingle";
     public const string KingBonusJingle = "KingBonusJingle";
     public const string ChestCoins = "ChestCoins";
+    public const string KlondikeWelcome = "Klondike Welcome";
 
     /// <summary>The jingles by the names the reward tables and the scoring use, as notes above A4 and a note length.</summary>
     private static readonly (string Name, int[] Notes, float NoteSeconds)[] Jingles =
@@ -29,6 +30,7 @@ public static class SoundContent
         (ChestBonusJingle, [0, 7, 4, 12, 7, 16, 12, 19], 0.11f),
         (KingBonusJingle, [-12, -5, 0, 4, 7, 12], 0.14f),
         (ChestCoins, [19, 24, 19, 24, 28], 0.07f),
+        (KlondikeWelcome, [0, 4, 7, 4, 12], 0.15f),
     };
 
     public static void Register(ResourceRegistry resources)

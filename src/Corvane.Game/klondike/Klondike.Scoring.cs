@@ -19,7 +19,6 @@ public partial class Klondike
     public const string AcesHighMessage = "ACES HIGH: 10 CREDITS!";
     public const string WonMessage = "Congratulations for completing the game, you’ve won +3000 credits +1 Tournament Token";
 
-    private const string PokerHandOverlayName = "Corvane.Game.Poker.PokerHand";
 
     private const string AceSound = "Slot Win beeps sht";
     private const string FoundationSound = "Slot Glissadotheme";

@@ -144,7 +144,7 @@ public partial class Klondike : CardGame
     public override void Initialize()
     {
         cardMoves = 0;
-        UIManager.OpenOverlayByName(PokerHandOverlayName);
+        UIManager.OpenOverlay<PokerHand>();
         deck = DeckBuilder.BuildStandardDeck(CardDeckStyle.Classic);
         foreach (var card in deck)
         {

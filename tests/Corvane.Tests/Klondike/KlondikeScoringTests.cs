@@ -144,7 +144,7 @@ public class KlondikeScoringTests
     {
         var (test, game) = DealtBoard.Deal(Seed);
         using (test)
-        using (var announcements = new Announcements(play: false))
+        using (var announcements = new Announcements())
         {
             DealtBoard.GatherInStock(game);
             int suit = (int)type / 13;
@@ -158,7 +158,6 @@ public class KlondikeScoringTests
             Storage.Set(KlondikeGame.CreditsEarned, 0);
             announcements.Messages.Clear();
             announcements.Coins.Clear();
-            announcements.Play = true;
             var card = Card(game, type);
             card.Reveal(true, false);
             game.foundations[0].AddCard(card, Vector3.Zero, false, 0.1f);

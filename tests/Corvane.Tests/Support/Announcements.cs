@@ -4,21 +4,17 @@ using Corvane.Game.Poker;
 namespace Corvane.Tests.Support;
 
 /// <summary>
-/// Hears every hand and message notification of the current world. When <see cref="Play"/> is set it
-/// plays each one at once as the screens would with a silent clip: the start action, then for a hand
-/// its end action; so rewards are paid and queued hands follow.
+/// Writes down every hand and message notification and every coin fly-out of the current world; the
+/// game scene's own screens play them.
 /// </summary>
 internal sealed class Announcements : IDisposable
 {
-    public Announcements(bool play = true)
+    public Announcements()
     {
-        Play = play;
         EventEngine.AddListener<PokerHandNotification>(EventId.PokerHandNotification, OnHand);
         EventEngine.AddListener<MessageNotification>(EventId.NotificationMessage, OnMessage);
         EventEngine.AddListener<int>(EventId.CoinAnimation, OnCoins);
     }
-
-    public bool Play { get; set; }
 
     public List<PokerHandNotification> Hands { get; } = new();
 
@@ -33,24 +29,9 @@ internal sealed class Announcements : IDisposable
         EventEngine.RemoveListener<int>(EventId.CoinAnimation, OnCoins);
     }
 
-    private void OnHand(string eventId, PokerHandNotification hand)
-    {
-        Hands.Add(hand);
-        if (Play)
-        {
-            hand.Start?.Invoke();
-            hand.End?.Invoke();
-        }
-    }
+    private void OnHand(string eventId, PokerHandNotification hand) => Hands.Add(hand);
 
-    private void OnMessage(string eventId, MessageNotification message)
-    {
-        Messages.Add(message.Message ?? string.Empty);
-        if (Play)
-        {
-            message.Start?.Invoke();
-        }
-    }
+    private void OnMessage(string eventId, MessageNotification message) => Messages.Add(message.Message ?? string.Empty);
 
     private void OnCoins(string eventId, int coins) => Coins.Add(coins);
 }

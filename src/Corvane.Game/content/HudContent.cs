@@ -1,0 +1,244 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Game.Poker;
+using Corvane.Game.Screens;
+using Corvane.Game.UI;
+
+namespace Corvane.Game.Content;
+
+/// <summary>
+/// The game screen's templates: the HUD with its counters, buttons, panels, coins and message bar, the
+/// hand-notification overlay, the welcome jingle, the move hint, the notification log and the plainer
+/// counter menu. The table's columns fill the middle three fifths of the view, so the HUD keeps to the
+/// fifths on either side: counters on the left, buttons on the right.
+/// </summary>
+public static class HudContent
+{
+    public const string WelcomeJinglePath = SoundContent.Folder + SoundContent.KlondikeWelcome;
+
+    private const float Margin = 24f;
+    private const float ColumnWidth = 336f;
+
+    private static readonly Color Gold = new(0.98f, 0.8f, 0.34f);
+    private static readonly Color Muted = new(0.72f, 0.78f, 0.86f);
+    private static readonly Color ButtonShadow = new(0.05f, 0.12f, 0.3f);
+    private static readonly Color HomeColor = new(0.36f, 0.4f, 0.48f);
+    private static readonly Color HomeShadow = new(0.16f, 0.18f, 0.22f);
+    private static readonly Color MessageColor = new(0.04f, 0.06f, 0.1f, 0.92f);
+    private static readonly Color CoinRim = new(0.86f, 0.6f, 0.12f);
+    private static readonly Color CoinFace = new(1f, 0.84f, 0.3f);
+
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 BottomCentre = new(0.5f, 0f);
+
+    public static void Register(ResourceRegistry resources)
+    {
+        resources.RegisterTemplate(UIManager.UIMenuPath + "/" + nameof(CorvaneHUD), BuildHud);
+        resources.RegisterTemplate(UIManager.UIMenuPath + "/" + nameof(KlondikeUI), BuildKlondikeUI);
+        resources.RegisterTemplate(UIManager.UIOverlayPath + "/" + nameof(PokerHand), BuildPokerHand);
+        resources.RegisterTemplate(UIManager.UIOverlayPath + "/" + nameof(KlondikeWelcome), BuildWelcome);
+        resources.RegisterTemplate(UIManager.UIOverlayPath + "/" + nameof(ValidMove), BuildValidMove);
+        resources.RegisterTemplate(UIManager.UIOverlayPath + "/" + nameof(Notification), BuildNotificationLog);
+    }
+
+    /// <summary>Opens the HUD, the hand-notification overlay and the welcome jingle once the game scene has loaded.</summary>
+    public static void AddScreenCallers(World world)
+    {
+        var callers = new GameObject("Screens", world);
+        new GameObject(nameof(CorvaneHUD), callers.Transform).AddComponent<UIMenuCaller>().Configure(nameof(CorvaneHUD));
+        new GameObject(nameof(KlondikeWelcome), callers.Transform).AddComponent<UIOverlayCaller>().Configure(nameof(KlondikeWelcome));
+    }
+
+    private static void Configure(this UIViewCaller caller, string view)
+    {
+        caller.fullyQualifiedName = view;
+        caller.onStart = true;
+    }
+
+    private static void BuildHud(GameObject root)
+    {
+        var hud = root.AddComponent<CorvaneHUD>();
+        // The back key does not take the table's controls away.
+        hud.enableOnBack = false;
+        var view = root.AddComponent<HUDView>();
+        var screen = root.Transform;
+
+        var title = UIBuilder.Label(screen, "Title", "CORVANE", 60f, new Vector2(ColumnWidth, 84f));
+        Place(title.RectTransform, TopLeft, new Vector2(Margin, -Margin));
+        title.Color = Gold;
+        view.credits = Counter(screen, "CreditsEarned", "CREDITS WON", 0);
+        view.turns = Counter(screen, "FreeTurns", "FREE TURNS", 1);
+        view.streak = Counter(screen, "Streak", "STREAK", 2);
+        view.time = Counter(screen, "Time", "TIME", 3);
+
+        hud.dealNewGame = RaisedButton(screen, "DealNewGame", "NEW GAME", 0, UIBuilder.ButtonColor, ButtonShadow, hud.NewGame);
+        RaisedButton(screen, "Tournament", "TOURNAMENT", 1, UIBuilder.ButtonColor, ButtonShadow, hud.NewTournament);
+        RaisedButton(screen, "Home", "HOME", 2, HomeColor, HomeShadow, hud.Home);
+        var prices = UIBuilder.Label(screen, "Prices", "New game: 100 credits\nTournament: 1 token", 26f, new Vector2(ColumnWidth, 80f));
+        Place(prices.RectTransform, TopRight, new Vector2(-Margin, -Margin - 3 * 124f));
+        prices.Color = Muted;
+
+        var feedback = UIBuilder.Node(screen, "Feedback", new Vector2(1680f, 84f));
+        Place(feedback, BottomCentre, new Vector2(0f, 16f));
+        var messages = feedback.GameObject.AddComponent<NotificationFeedback>();
+        var bar = UIBuilder.Node(feedback.Transform, "Message", new Vector2(1680f, 84f));
+        Place(bar, BottomCentre, Vector2.Zero);
+        var background = bar.GameObject.AddComponent<Image>();
+        background.Color = MessageColor;
+        background.CornerRadius = 24f;
+        background.RaycastTarget = false;
+        var text = bar.GameObject.AddComponent<Text>();
+        text.FontSize = 34f;
+        text.Color = Gold;
+        messages.notification = text;
+        bar.GameObject.SetActive(false);
+
+        var coins = UIBuilder.Node(screen, "Coins", new Vector2(10f, 10f), new Vector2(0f, -120f)).GameObject.AddComponent<CoinAnimation>();
+        coins.target = view.credits!.RectTransform;
+        coins.coin = new Template("Coin", BuildCoin);
+
+        var won = Panel(screen, "GameWon", "YOU WON!", "Your winnings and a tournament token are banked.");
+        RaisedButton(won.Transform, "DealAgain", "DEAL AGAIN", new Vector2(-190f, -40f), hud.NewGame);
+        CloseButton(won, new Vector2(190f, -40f));
+        var tournament = UIBuilder.Node(won.Transform, "Tournament", new Vector2(760f, 120f), new Vector2(0f, -170f));
+        RaisedButton(tournament.Transform, "PlayTournament", "PLAY TOURNAMENT", Vector2.Zero, hud.NewTournament, width: 520f);
+        won.AddComponent<GameWonPanel>().tournament = tournament.GameObject;
+        hud.gameWon = won;
+
+        var lost = Panel(screen, "GameLost", "NO MORE MOVES", "Deal a new game to play on.");
+        RaisedButton(lost.Transform, "NewGame", "NEW GAME", new Vector2(-190f, -60f), hud.NewGame);
+        CloseButton(lost, new Vector2(190f, -60f));
+        hud.gameLost = lost;
+
+        var streak = Panel(screen, "StreakBonus", "STREAK BONUS!", "Eight moves without a draw: find the Kings!");
+        CloseButton(streak, new Vector2(0f, -60f), "LET'S GO");
+        hud.streakBonus = streak;
+
+        var credits = Panel(screen, "NotEnoughCredits", "NOT ENOUGH CREDITS", "A new game costs 100 credits.");
+        CloseButton(credits, new Vector2(0f, -60f), "OK");
+        hud.notEnoughtCredits = credits;
+
+        var tokens = Panel(screen, "NotEnoughTokens", "NO TOURNAMENT TOKEN", "Win a game to earn a tournament token.");
+        CloseButton(tokens, new Vector2(0f, -60f), "OK");
+        hud.notEnoughTokens = tokens;
+    }
+
+    private static void BuildKlondikeUI(GameObject root)
+    {
+        var menu = root.AddComponent<KlondikeUI>();
+        var screen = root.Transform;
+        var strip = UIBuilder.Panel(screen, "Counters", new Vector2(1400f, 120f), Vector2.Zero, UIBuilder.PanelColor, 24f).RectTransform;
+        Place(strip, BottomCentre, new Vector2(0f, Margin));
+        menu.credits = UIBuilder.Label(strip.Transform, "Credits", "0", 44f, new Vector2(260f, 80f), new Vector2(-540f, 0f));
+        menu.freeturns = UIBuilder.Label(strip.Transform, "FreeTurns", "0", 44f, new Vector2(260f, 80f), new Vector2(-280f, 0f));
+        menu.time = UIBuilder.Label(strip.Transform, "Time", "00:00", 44f, new Vector2(260f, 80f), new Vector2(-20f, 0f));
+        menu.dealNewGame = UIBuilder.Button(strip.Transform, "DealNewGame", "DEAL", new Vector2(260f, 88f), new Vector2(280f, 0f), menu.Initialize);
+        UIBuilder.Button(strip.Transform, "AddCredits", "+50", new Vector2(180f, 88f), new Vector2(540f, 0f), menu.Credits);
+    }
+
+    private static void BuildPokerHand(GameObject root)
+    {
+        var overlay = root.AddComponent<PokerHand>();
+        overlay.audioSource = root.AddComponent<AudioSource>();
+        var banner = Ribbon(root.Transform, "Banner", "WINNER!", new Vector2(0f, 60f));
+        banner.GameObject.SetActive(false);
+        overlay.banner = banner;
+    }
+
+    private static void BuildWelcome(GameObject root)
+    {
+        var overlay = root.AddComponent<KlondikeWelcome>();
+        overlay.jingle = root.AddComponent<AudioSource>();
+        overlay.jingle.Clip = root.World.Resources.Load<AudioClip>(WelcomeJinglePath);
+        overlay.repeats = 1;
+        Ribbon(root.Transform, "Greeting", "GOOD LUCK!", new Vector2(0f, -60f));
+    }
+
+    private static void BuildValidMove(GameObject root)
+    {
+        var overlay = root.AddComponent<ValidMove>();
+        var panel = UIBuilder.Panel(root.Transform, "Panel", new Vector2(760f, 120f), Vector2.Zero, UIBuilder.PanelColor, 24f).RectTransform;
+        Place(panel, BottomCentre, new Vector2(0f, 120f));
+        UIBuilder.Label(panel.Transform, "Hint", "A card can still be played", 34f, new Vector2(480f, 80f), new Vector2(-120f, 0f));
+        UIBuilder.Button(panel.Transform, "Close", "OK", new Vector2(160f, 80f), new Vector2(270f, 0f), overlay.CloseEarly);
+    }
+
+    private static void BuildNotificationLog(GameObject root)
+    {
+        var overlay = root.AddComponent<Notification>();
+        var panel = UIBuilder.Panel(root.Transform, "Panel", new Vector2(1000f, 300f), new Vector2(0f, 300f), UIBuilder.PanelColor, 20f);
+        panel.RaycastTarget = false;
+        overlay.display = UIBuilder.Label(panel.Transform, "Display", string.Empty, 28f, new Vector2(960f, 280f), Vector2.Zero, TextAlignment.Left);
+    }
+
+    private static void BuildCoin(GameObject root)
+    {
+        var rim = root.AddComponent<RectTransform>();
+        rim.SizeDelta = new Vector2(56f, 56f);
+        var edge = root.AddComponent<Image>();
+        edge.Color = CoinRim;
+        edge.CornerRadius = 28f;
+        edge.RaycastTarget = false;
+        var face = UIBuilder.Panel(root.Transform, "Face", new Vector2(42f, 42f), Vector2.Zero, CoinFace, 21f);
+        face.RaycastTarget = false;
+    }
+
+    /// <summary>A labelled counter in the left column; <paramref name="row"/> counts from the top.</summary>
+    private static Text Counter(Transform screen, string name, string label, int row)
+    {
+        var card = UIBuilder.Panel(screen, name, new Vector2(ColumnWidth, 150f), Vector2.Zero, UIBuilder.PanelColor, 24f);
+        Place(card.RectTransform, TopLeft, new Vector2(Margin, -124f - row * 168f));
+        var caption = UIBuilder.Label(card.Transform, "Label", label, 28f, new Vector2(ColumnWidth - 40f, 40f), new Vector2(0f, 40f));
+        caption.Color = Gold;
+        return UIBuilder.Label(card.Transform, "Value", "0", 64f, new Vector2(ColumnWidth - 40f, 80f), new Vector2(0f, -20f));
+    }
+
+    /// <summary>A button of the right column; <paramref name="row"/> counts from the top.</summary>
+    private static Button RaisedButton(Transform screen, string name, string label, int row, Color face, Color shadow, Action onClick)
+    {
+        var slot = UIBuilder.Node(screen, name + "Slot", new Vector2(ColumnWidth, 106f));
+        Place(slot, TopRight, new Vector2(-Margin, -Margin - row * 124f));
+        return RaisedButton(slot.Transform, name, label, Vector2.Zero, onClick, ColumnWidth, face, shadow);
+    }
+
+    /// <summary>A button standing on a darker edge, so it reads as something to press.</summary>
+    private static Button RaisedButton(Transform parent, string name, string label, Vector2 position, Action onClick,
+        float width = 340f, Color? face = null, Color? shadow = null)
+    {
+        var size = new Vector2(width, 96f);
+        UIBuilder.Panel(parent, name + "Edge", size, position + new Vector2(0f, -8f), shadow ?? ButtonShadow, 20f).RaycastTarget = false;
+        var button = UIBuilder.Button(parent, name, label, size, position + new Vector2(0f, 2f), onClick);
+        button.GetComponent<Image>()!.Color = face ?? UIBuilder.ButtonColor;
+        return button;
+    }
+
+    /// <summary>A centred message panel over a dimmed table, hidden until the HUD shows it.</summary>
+    private static GameObject Panel(Transform screen, string name, string title, string body)
+    {
+        var node = UIBuilder.Fill(screen, name).GameObject;
+        node.AddComponent<Image>().Color = UIBuilder.DimColor;
+        var panel = UIBuilder.Panel(node.Transform, "Panel", new Vector2(860f, 520f), Vector2.Zero, UIBuilder.PanelColor).Transform;
+        UIBuilder.Label(panel, "Title", title, 72f, new Vector2(800f, 100f), new Vector2(0f, 170f)).Color = Gold;
+        UIBuilder.Label(panel, "Body", body, 34f, new Vector2(800f, 60f), new Vector2(0f, 80f));
+        node.SetActive(false);
+        return node;
+    }
+
+    private static void CloseButton(GameObject panel, Vector2 position, string label = "CLOSE") =>
+        RaisedButton(panel.Transform, "Close", label, position, () => panel.SetActive(false), face: HomeColor, shadow: HomeShadow);
+
+    private static Image Ribbon(Transform parent, string name, string value, Vector2 position)
+    {
+        var ribbon = UIBuilder.Panel(parent, name, new Vector2(720f, 140f), position, MessageColor, 32f);
+        ribbon.RaycastTarget = false;
+        UIBuilder.Label(ribbon.Transform, "Label", value, 84f, new Vector2(680f, 120f)).Color = Gold;
+        return ribbon;
+    }
+
+    private static void Place(RectTransform rect, Vector2 anchor, Vector2 position)
+    {
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
+        rect.AnchoredPosition = position;
+    }
+}

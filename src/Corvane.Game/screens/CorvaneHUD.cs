@@ -1,0 +1,174 @@
+using System.Collections;
+using Corvane.Engine;
+using Corvane.Game.Core;
+using Corvane.Game.Klondike;
+using Corvane.Game.Leaderboards;
+using Corvane.Game.UI;
+using KlondikeGame = Corvane.Game.Klondike.Klondike;
+
+namespace Corvane.Game.Screens;
+
+/// <summary>
+/// The game screen's controls: deal a new game (paid for like one from the menus), start a tournament
+/// game, go home, and the won, lost, streak and cannot-pay panels. It keeps no game state: it reads
+/// what the main game stores and acts through the card manager and the player record.
+/// </summary>
+public class CorvaneHUD : UIMenu
+{
+    public const string HomeScene = "MainMenu";
+    public const int GameCost = 100;
+    public const float HomeDelaySeconds = 0.5f;
+
+    public GameObject? gameWon;
+    public GameObject? gameLost;
+    public Button? dealNewGame;
+    public GameObject? streakBonus;
+    public GameObject? notEnoughtCredits;
+    public GameObject? notEnoughTokens;
+
+    /// <summary>The way home has begun; it never goes back.</summary>
+    public bool isGoingHome;
+
+    protected override void OnEnable()
+    {
+        Storage.AddListener<uint>(KlondikeGame.CurrentState, OnGameStateChanged);
+        EventEngine.AddListener(KlondikeGame.GameWon, OnGameWonEvent);
+        EventEngine.AddListener(KlondikeGame.GameLost, OnGameLostEvent);
+        EventEngine.AddListener(EventId.NewGame, OnNewGameEvent);
+        EventEngine.AddListener(EventId.Klondike_Streak, OnKlondikeStreakEvent);
+        streakBonus?.SetActive(false);
+        // The deal may have begun before this screen opened.
+        OnGameStateChanged(Storage.Get<uint>(KlondikeGame.CurrentState));
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Storage.RemoveListener<uint>(KlondikeGame.CurrentState, OnGameStateChanged);
+        EventEngine.RemoveListener(KlondikeGame.GameWon, OnGameWonEvent);
+        EventEngine.RemoveListener(KlondikeGame.GameLost, OnGameLostEvent);
+        EventEngine.RemoveListener(EventId.NewGame, OnNewGameEvent);
+        EventEngine.RemoveListener(EventId.Klondike_Streak, OnKlondikeStreakEvent);
+        streakBonus?.SetActive(false);
+    }
+
+    /// <summary>Banks the last game and deals a new one in the stored mode, if the player can pay for it.</summary>
+    public virtual void NewGame()
+    {
+        var player = PlayerData.Cached();
+        var mode = Storage.Get<GameMode>(StorageId.GameMode);
+        int earned = Storage.Get<int>(KlondikeGame.CreditsEarned);
+        // A won game has paid its credits into the record already.
+        if (Storage.Get<uint>(KlondikeGame.CurrentState) != GameState.GameOver)
+        {
+            player.Credits += earned;
+        }
+        if (earned > 0)
+        {
+            PostScore(earned, mode);
+        }
+        Storage.Set(KlondikeGame.CreditsEarned, 0);
+        switch (mode)
+        {
+            case GameMode.Tournament:
+                if (player.Tokens - 1 < 0)
+                {
+                    Refuse(notEnoughTokens, player);
+                    return;
+                }
+                ResetChests();
+                player.Tokens -= 1;
+                break;
+            case GameMode.Klondike:
+                if (player.Credits - GameCost < 0)
+                {
+                    Refuse(notEnoughtCredits, player);
+                    return;
+                }
+                ResetChests();
+                player.Credits -= GameCost;
+                break;
+            default:
+                Log.Warning($"{nameof(CorvaneHUD)} - NewGame(): the stored mode {mode} deals no new game from here.");
+                PlayerData.SaveData(player);
+                return;
+        }
+        PlayerData.SaveData(player);
+        CardManager.Initialize(mode, true);
+    }
+
+    /// <summary>Starts a tournament game for one token; the credits of the game in play stay unbanked.</summary>
+    public virtual void NewTournament()
+    {
+        var player = PlayerData.Cached();
+        if (player.Tokens - 1 < 0)
+        {
+            notEnoughTokens?.SetActive(true);
+            return;
+        }
+        ResetChests();
+        player.Tokens -= 1;
+        PlayerData.SaveData(player);
+        CardManager.Initialize(GameMode.Tournament, true);
+    }
+
+    public virtual void Home()
+    {
+        ResetChests();
+        StartRoutine(nameof(DoGoHome), DoGoHome());
+    }
+
+    public virtual void OnNewGameEvent(string eventId)
+    {
+        ResetChests();
+        gameWon?.SetActive(false);
+        gameLost?.SetActive(false);
+    }
+
+    public virtual void OnGameWonEvent(string eventId) => gameWon?.SetActive(true);
+
+    public virtual void OnGameLostEvent(string eventId) => gameLost?.SetActive(true);
+
+    /// <summary>A new game can be dealt while a game is in play and once it is over, not during a deal or a bonus round.</summary>
+    public virtual void OnGameStateChanged(uint value)
+    {
+        if (dealNewGame is not null)
+        {
+            dealNewGame.Interactable = value is GameState.Initialized or GameState.GameOver;
+        }
+    }
+
+    public virtual void OnKlondikeStreakEvent(string eventId) => streakBonus?.SetActive(true);
+
+    private IEnumerator DoGoHome()
+    {
+        if (isGoingHome)
+        {
+            yield break;
+        }
+        isGoingHome = true;
+        CardManager.Finialize();
+        yield return Wait.Seconds(HomeDelaySeconds);
+        World.Scenes.LoadScene(HomeScene);
+    }
+
+    /// <summary>Lets the main game in the scene start a chest round again.</summary>
+    private static void ResetChests() => (CardManager.GetCardGame() as KlondikeGame)?.ResetChests();
+
+    /// <summary>The banked credits are saved even though no game is dealt, so a quit now loses none.</summary>
+    private static void Refuse(GameObject? panel, PlayerData player)
+    {
+        panel?.SetActive(true);
+        PlayerData.SaveData(player);
+    }
+
+    private static void PostScore(int earned, GameMode mode)
+    {
+        if (LeaderboardIds.Table.TryGetValue(mode, out var board))
+        {
+            Leaderboards.Leaderboards.PostScore(earned, board);
+            return;
+        }
+        Log.Warning($"{nameof(CorvaneHUD)} - NewGame(): the mode {mode} has no leaderboard; the score of {earned} is not posted.");
+    }
+}

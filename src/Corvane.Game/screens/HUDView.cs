@@ -1,0 +1,61 @@
+using System.Globalization;
+using Corvane.Engine;
+using Corvane.Game.Core;
+using KlondikeGame = Corvane.Game.Klondike.Klondike;
+
+namespace Corvane.Game.Screens;
+
+/// <summary>The game's counters: time of play, free turns, credits won in this game and the move streak, as stored.</summary>
+public class HUDView : Component
+{
+    public Text? time;
+    public Text? turns;
+    public Text? credits;
+    public Text? streak;
+
+    protected override void OnEnable()
+    {
+        Storage.AddListener<float>(KlondikeGame.GameTime, OnTime);
+        Storage.AddListener<int>(KlondikeGame.FreeTurns, OnTurn);
+        Storage.AddListener<int>(KlondikeGame.CreditsEarned, OnCredit);
+        Storage.AddListener<int>(KlondikeGame.Streak, OnStreak);
+        OnTime(Storage.Get<float>(KlondikeGame.GameTime));
+        OnTurn(Storage.Get<int>(KlondikeGame.FreeTurns));
+        OnCredit(Storage.Get<int>(KlondikeGame.CreditsEarned));
+        OnStreak(Storage.Get<int>(KlondikeGame.Streak));
+    }
+
+    protected override void OnDisable()
+    {
+        Storage.RemoveListener<float>(KlondikeGame.GameTime, OnTime);
+        Storage.RemoveListener<int>(KlondikeGame.FreeTurns, OnTurn);
+        Storage.RemoveListener<int>(KlondikeGame.CreditsEarned, OnCredit);
+        Storage.RemoveListener<int>(KlondikeGame.Streak, OnStreak);
+    }
+
+    public virtual void OnTime(float value) => Show(time, FormatTime(value));
+
+    public virtual void OnTurn(int value) => Show(turns, FormatCount(value));
+
+    public virtual void OnCredit(int value) => Show(credits, FormatCount(value));
+
+    public virtual void OnStreak(int value) => Show(streak, FormatCount(value));
+
+    /// <summary>Minutes and seconds within the hour, "mm:ss", from the time rounded to the millisecond.</summary>
+    public static string FormatTime(float seconds)
+    {
+        var span = TimeSpan.FromMilliseconds(Math.Round((double)seconds * 1000.0, MidpointRounding.AwayFromZero));
+        return span.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + span.Seconds.ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Plain decimal: a minus sign for negatives, no grouping.</summary>
+    public static string FormatCount(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static void Show(Text? text, string value)
+    {
+        if (text is not null)
+        {
+            text.Value = value;
+        }
+    }
+}
