@@ -46,6 +46,6 @@ TableArt.BakeInto(host.Textures);
 GameContent.Register(world);
 Internal.Install(world);
 host.PrepareSounds();
-world.Scenes.LoadScene(GameScene.Name);
+world.Scenes.LoadScene(ScreensContent.StartupScene);
 host.Run();
 return 0;

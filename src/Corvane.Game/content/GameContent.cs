@@ -13,6 +13,7 @@ public static class GameContent
         RewardTableContent.Register(world.Resources);
         KlondikeTable.Register(world.Resources);
         UIContent.Register(world.Resources);
+        ScreensContent.Register(world);
         GameScene.Register(world.Scenes);
     }
 }
