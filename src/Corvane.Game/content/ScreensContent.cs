@@ -103,9 +103,11 @@ public static class ScreensContent
         {
             CardPicture(root.Transform, aces[i], new Vector2(200f, 280f), new Vector2((i - 1.5f) * 150f, 250f));
         }
-        var title = UIBuilder.Label(root.Transform, "Title", "CORVANE", 200f, new Vector2(1400f, 220f), new Vector2(0f, -60f));
+        // Empty until the title types itself in.
+        var title = UIBuilder.Label(root.Transform, "Title", string.Empty, 200f, new Vector2(1400f, 220f), new Vector2(0f, -60f));
         title.Color = Gold;
         opening.titleText = title.GameObject.AddComponent<AnimatedText>();
+        opening.titleText.target = "CORVANE";
         var tagline = UIBuilder.Label(root.Transform, "Tagline", "Solitaire with a poker twist", 48f, new Vector2(1400f, 70f), new Vector2(0f, -210f));
         tagline.Color = Muted;
     }

@@ -79,7 +79,13 @@ public sealed class MainMenu : UIMenu
         player.Credits -= FreeGamePrice;
         PlayerData.SaveData(player);
         Storage.Set(StorageId.GameMode, GameMode.Klondike);
-        UIManager.OpenMenu<DifficultyMenu>();
+        if (!UIManager.OpenMenu<DifficultyMenu>())
+        {
+            // No difficulty menu means no game: the player keeps the credits they paid for it.
+            Log.Warning($"{nameof(MainMenu)} - Corvane(): the difficulty menu could not open; refunding {FreeGamePrice} credits");
+            player.Credits += FreeGamePrice;
+            PlayerData.SaveData(player);
+        }
     }
 
     /// <summary>The tournament always plays the normal game.</summary>
