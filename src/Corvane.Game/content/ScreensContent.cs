@@ -382,7 +382,7 @@ public static class ScreensContent
     private static Transform Dialog(Transform root, Vector2 size, string heading)
     {
         UIBuilder.Fill(root, "Dim").GameObject.AddComponent<Image>().Color = UIBuilder.DimColor;
-        var panel = UIBuilder.Panel(root, "Dialog", size, Vector2.Zero, new Color(0.04f, 0.20f, 0.12f, 0.98f), 32f).Transform;
+        var panel = UIBuilder.Panel(root, "Dialog", size, Vector2.Zero, new Color(0.08f, 0.34f, 0.21f), 32f).Transform;
         var title = UIBuilder.Label(panel, "Heading", heading, 64f, new Vector2(size.X - 80f, 86f), new Vector2(0f, size.Y / 2f - 80f));
         title.Color = Gold;
         return panel;
