@@ -48,6 +48,6 @@ ChestArt.BakeInto(host.Textures);
 GameContent.Register(world);
 Internal.Install(world);
 host.PrepareSounds();
-world.Scenes.LoadScene(GameScene.Name);
+world.Scenes.LoadScene(ScreensContent.StartupScene);
 host.Run();
 return 0;

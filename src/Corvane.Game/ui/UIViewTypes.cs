@@ -4,8 +4,8 @@ namespace Corvane.Game.UI;
 
 /// <summary>
 /// Resolves the type names that scene-bound callers give to the UI manager. The game's own views are
-/// known by their short names; the framework's examples, which share short names with the game's
-/// screens, by their namespace-qualified names. Registrations beyond the game's are kept per world.
+/// known by their short names; the framework's example, which takes no part in the game, by its
+/// namespace-qualified name. Registrations beyond the game's are kept per world.
 /// </summary>
 public static class UIViewTypes
 {
@@ -28,7 +28,7 @@ public static class UIViewTypes
 
     private static Dictionary<string, Type> ScanGameViews()
     {
-        string? examples = typeof(Examples.MainMenu).Namespace;
+        string? examples = typeof(Examples.PerformanceOverlay).Namespace;
         var views = new Dictionary<string, Type>(StringComparer.Ordinal);
         foreach (var type in typeof(UIView).Assembly.GetTypes())
         {

@@ -302,44 +302,18 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void TheExamplesOpenByTheirQualifiedNamesFromCallers()
+    public void CallersOpenTheirViewsByNameAndTheExampleOverlayByItsQualifiedName()
     {
         var caller = new GameObject("Caller", ui.World);
-        caller.AddComponent<UIMenuCaller>().onStart = true;
+        var menuCaller = caller.AddComponent<UIMenuCaller>();
+        Assert.Equal("MainMenu", menuCaller.fullyQualifiedName);
+        menuCaller.fullyQualifiedName = nameof(PlainMenu);
+        menuCaller.onStart = true;
         caller.AddComponent<UIOverlayCaller>().onStart = true;
 
         ui.Step();
 
-        Assert.IsType<MainMenu>(Assert.Single(UIManager.Menus));
+        Assert.IsType<PlainMenu>(Assert.Single(UIManager.Menus));
         Assert.IsType<PerformanceOverlay>(Assert.Single(UIManager.Overlays));
     }
-
-    [Fact]
-    public void TheExampleMenusButtonsActOnTheirOwnScreen()
-    {
-        UIManager.OpenMenuByName(typeof(MainMenu).FullName!);
-        ui.SettleFades();
-        Vector2 Centre(string name) => ui.World.FindObjectsOfType<Button>().Single(b => b.Name == name).GetComponent<RectTransform>()!.ScreenRect.Center;
-
-        ui.Test.Click(Centre("ShowOverlay"));
-        Assert.IsType<PerformanceOverlay>(Assert.Single(UIManager.Overlays));
-
-        ui.Test.Click(Centre("Close"));
-        Assert.Empty(UIManager.Menus);
-        Assert.Single(UIManager.Overlays);
-    }
-
-    [Fact]
-    public void TheExampleMenuNeverTakesThePathOfTheGamesOwnMainMenu()
-    {
-        using var test = new Support.TestWorld();
-        string path = UIManager.UIMenuPath + "/MainMenu";
-        test.World.Resources.RegisterTemplate(path, root => root.AddComponent<PlainMenuStandIn>());
-
-        Corvane.Game.Content.UIContent.Register(test.World.Resources);
-
-        Assert.NotNull(test.World.Resources.Load<GameObject>(path)!.GetComponent<PlainMenuStandIn>());
-    }
-
-    private sealed class PlainMenuStandIn : UIMenu;
 }

@@ -1,0 +1,419 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Game.Cards;
+using Corvane.Game.Klondike;
+using Corvane.Game.Leaderboards;
+using Corvane.Game.Screens;
+using Corvane.Game.UI;
+
+namespace Corvane.Game.Content;
+
+/// <summary>
+/// The screens between start-up and the game: the title, the main menu with its pages (home, the
+/// leaderboards, the store, payouts and rules), the difficulty choice, the rules and tutorial menus,
+/// and the two scenes that show them.
+/// </summary>
+public static class ScreensContent
+{
+    public const string StartupScene = "Startup";
+    public const string MainMenuScene = "MainMenu";
+    public const string UserPositionPath = "UIViews/Leaderboards/UIUserPosition";
+
+    /// <summary>Token packs of the store: tokens and their price in credits.</summary>
+    public static readonly IReadOnlyList<(int Tokens, int Price)> TokenPacks = new[] { (1, 2500), (3, 6000), (10, 15000) };
+
+    private static readonly Color Felt = new(0.05f, 0.29f, 0.17f);
+    private static readonly Color Bar = new(0.02f, 0.06f, 0.05f, 0.92f);
+    private static readonly Color Sidebar = new(0f, 0f, 0f, 0.28f);
+    private static readonly Color Card = new(0f, 0f, 0f, 0.32f);
+    private static readonly Color Stripe = new(1f, 1f, 1f, 0.06f);
+    private static readonly Color Gold = new(0.95f, 0.76f, 0.28f);
+    private static readonly Color Ink = new(0.13f, 0.09f, 0.02f);
+    private static readonly Color Violet = new(0.46f, 0.30f, 0.78f);
+    private static readonly Color Tab = new(1f, 1f, 1f, 0.08f);
+    private static readonly Color Muted = new(0.78f, 0.86f, 0.80f);
+
+    private const float TopBarHeight = 130f;
+    private const float NewsBarHeight = 80f;
+    private const float SidebarWidth = 380f;
+
+    public static void Register(World world)
+    {
+        var resources = world.Resources;
+        resources.RegisterTemplate(MenuPath<Opening>(), BuildOpening);
+        resources.RegisterTemplate(MenuPath<MainMenu>(), BuildMainMenu);
+        resources.RegisterTemplate(MenuPath<DifficultyMenu>(), BuildDifficultyMenu);
+        resources.RegisterTemplate(MenuPath<UIRules>(), root => BuildTextMenu<UIRules>(root, "Rules of Klondike", RulesText));
+        resources.RegisterTemplate(MenuPath<TutorialVideo>(), root => BuildTextMenu<TutorialVideo>(root, "How to play", TutorialText));
+        resources.RegisterTemplate(UserPositionPath, BuildUserPosition, active: false);
+        world.Scenes.Register(StartupScene, w => BuildScene(w, nameof(Opening)));
+        world.Scenes.Register(MainMenuScene, w => BuildScene(w, nameof(MainMenu)));
+    }
+
+    private static readonly string[] RulesText =
+    {
+        "Build the four foundations up by suit, from Ace to King.",
+        "In the columns, lay cards down in alternating colours, King first on an empty column.",
+        "Tap the stock to draw three side cards: a free turn, or 10 credits when none is left.",
+        "Every draw of three is scored as a poker hand; so are the seven column tops of a new deal.",
+        "Foundation plays, Aces, Kings and finished King-to-Two runs pay credits.",
+        "A chain of moves without a draw builds a streak that leads into the bonus round.",
+    };
+
+    private static readonly string[] TutorialText =
+    {
+        "1.  Pay for a free game with 100 credits, or enter the tournament with a token.",
+        "2.  Drag a card, with the cards on it, onto a column or a foundation.",
+        "3.  In the easy game a tap places a card where it fits.",
+        "4.  Watch the banners: pairs, straights and flushes among the side cards pay out.",
+        "5.  Win the game for 3000 credits and a tournament token.",
+    };
+
+    private static readonly string[] PayoutLines =
+    {
+        "Won game: 3000 credits and a tournament token",
+        "Side-card poker hands: credits, free turns or a chest round",
+        "The seven column tops of a new deal: scored as a seven-card hand",
+        "Foundation plays, Aces and Kings: credits as they land",
+        "A finished King-to-Two run in a column: a bonus",
+        "A full streak of moves: the king-finding bonus round",
+        "A draw with no free turn left: costs 10 credits",
+    };
+
+    private static string MenuPath<T>() where T : UIMenu => UIManager.UIMenuPath + "/" + typeof(T).Name;
+
+    /// <summary>A scene of menus: a camera for the felt and a caller that opens its menu before the first frame.</summary>
+    private static void BuildScene(World world, string menu)
+    {
+        var camera = new GameObject("Main Camera", world).AddComponent<Camera>();
+        camera.BackgroundColor = Felt;
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        var caller = new GameObject(menu + " Caller", world).AddComponent<UIMenuCaller>();
+        caller.fullyQualifiedName = menu;
+        caller.onStart = true;
+    }
+
+    private static void BuildOpening(GameObject root)
+    {
+        var opening = root.AddComponent<Opening>();
+        root.AddComponent<UIManagerHook>();
+        Background(root.Transform);
+        var aces = new[] { CardType.HA, CardType.CA, CardType.DA, CardType.SA };
+        for (int i = 0; i < aces.Length; i++)
+        {
+            CardPicture(root.Transform, aces[i], new Vector2(200f, 280f), new Vector2((i - 1.5f) * 150f, 250f));
+        }
+        // Empty until the title types itself in.
+        var title = UIBuilder.Label(root.Transform, "Title", string.Empty, 200f, new Vector2(1400f, 220f), new Vector2(0f, -60f));
+        title.Color = Gold;
+        opening.titleText = title.GameObject.AddComponent<AnimatedText>();
+        opening.titleText.target = "CORVANE";
+        var tagline = UIBuilder.Label(root.Transform, "Tagline", "Solitaire with a poker twist", 48f, new Vector2(1400f, 70f), new Vector2(0f, -210f));
+        tagline.Color = Muted;
+    }
+
+    private static void BuildMainMenu(GameObject root)
+    {
+        var menu = root.AddComponent<MainMenu>();
+        root.AddComponent<UIManagerHook>();
+        Background(root.Transform);
+
+        var top = Band(root.Transform, "TopBar", top: true, TopBarHeight);
+        var logo = UIBuilder.Label(top, "Logo", "CORVANE", 80f, new Vector2(520f, 100f), alignment: TextAlignment.Left);
+        Place(logo.RectTransform, new Vector2(0f, 0.5f), new Vector2(48f, 0f));
+        logo.Color = Gold;
+        var tagline = UIBuilder.Label(top, "Tagline", "Solitaire with a poker twist", 32f, new Vector2(620f, 50f), alignment: TextAlignment.Left);
+        Place(tagline.RectTransform, new Vector2(0f, 0.5f), new Vector2(470f, -6f));
+        tagline.Color = Muted;
+        var signIn = StyledButton(top, "SignIn", "Sign In", new Vector2(260f, 76f), Tab, UIBuilder.TextColor, 36f, menu.Profile);
+        Place(signIn, new Vector2(1f, 0.5f), new Vector2(-48f, 0f));
+
+        var sidebar = UIBuilder.Node(root.Transform, "Sidebar", Vector2.Zero);
+        sidebar.AnchorMin = Vector2.Zero;
+        sidebar.AnchorMax = new Vector2(0f, 1f);
+        sidebar.Pivot = new Vector2(0f, 0.5f);
+        sidebar.SizeDelta = new Vector2(SidebarWidth, -(TopBarHeight + NewsBarHeight));
+        sidebar.AnchoredPosition = new Vector2(0f, (NewsBarHeight - TopBarHeight) / 2f);
+        sidebar.GameObject.AddComponent<Image>().Color = Sidebar;
+
+        var pages = UIBuilder.Fill(root.Transform, "Pages");
+        pages.Stretch(left: SidebarWidth + 60f, bottom: NewsBarHeight + 40f, right: 60f, top: TopBarHeight + 40f);
+        var collection = pages.GameObject.AddComponent<UIPanelNavigationCollection>();
+        var home = BuildHome(pages.Transform, menu);
+        collection.panels.Add(home);
+        collection.panels.Add(BuildLeaderboards(pages.Transform));
+        collection.panels.Add(BuildStore(pages.Transform));
+        collection.panels.Add(BuildTextPage<Payouts>(pages.Transform, "Payouts", PayoutLines));
+        var rules = BuildTextPage<Rules>(pages.Transform, "Rules", RulesText);
+        collection.panels.Add(rules);
+        RulesButtons(rules.Transform, menu);
+        collection.defaultPanel = home;
+
+        var tabs = new[] { (nameof(Home), "Home"), (nameof(Leaderboard), "Leaderboards"), (nameof(Store), "Store"), (nameof(Payouts), "Payouts"), (nameof(Rules), "Rules") };
+        for (int i = 0; i < tabs.Length; i++)
+        {
+            string page = tabs[i].Item1;
+            var tab = StyledButton(sidebar.Transform, page + "Tab", tabs[i].Item2, new Vector2(300f, 84f), Tab, UIBuilder.TextColor, 38f, () => collection.View(page));
+            Place(tab, new Vector2(0.5f, 1f), new Vector2(0f, -40f - i * 104f));
+        }
+
+        var news = Band(root.Transform, "NewsBar", top: false, NewsBarHeight);
+        menu.notification = UIBuilder.Label(news, "Notification", string.Empty, 38f, new Vector2(1700f, 56f), new Vector2(0f, MainMenu.HiddenOffset));
+    }
+
+    private static Home BuildHome(Transform pages, MainMenu menu)
+    {
+        var page = Page<Home>(pages, nameof(Home), "Welcome to the table");
+        var transform = page.Transform;
+        page.credits = StatCard(transform, "Credits", "CREDITS", new Vector2(0f, -110f));
+        page.tokens = StatCard(transform, "Tokens", "TOURNAMENT TOKENS", new Vector2(440f, -110f));
+        var flush = new[] { CardType.S10, CardType.SJ, CardType.SQ, CardType.SK, CardType.SA };
+        for (int i = 0; i < flush.Length; i++)
+        {
+            var picture = CardPicture(transform, flush[i], new Vector2(170f, 238f), Vector2.Zero);
+            Place(picture.RectTransform, Vector2.One, new Vector2(-(flush.Length - 1 - i) * 85f, -20f));
+        }
+        var pitch = UIBuilder.Label(transform, "Pitch", "Every draw of three is a poker hand. Build streaks, find the kings, win the tournament.",
+            32f, new Vector2(1400f, 50f), alignment: TextAlignment.Left);
+        Place(pitch.RectTransform, Vector2.Zero, new Vector2(0f, 230f));
+        pitch.Color = Muted;
+        var play = PlayButton(transform, "PlayFreeGame", "Play Solitaire", "100 credits, then choose easy or normal", Gold, Ink, menu.Corvane);
+        Place(play, Vector2.Zero, new Vector2(0f, 30f));
+        var tournament = PlayButton(transform, "PlayTournament", "Enter Tournament", "1 token, normal difficulty", Violet, UIBuilder.TextColor, menu.Tournament);
+        Place(tournament, Vector2.Zero, new Vector2(700f, 30f));
+        return page;
+    }
+
+    private static Leaderboard BuildLeaderboards(Transform pages)
+    {
+        var page = Page<Leaderboard>(pages, nameof(Leaderboard), "Leaderboards");
+        var boards = UIBuilder.Fill(page.Transform, "Boards");
+        boards.Stretch(top: 200f);
+        var collection = boards.GameObject.AddComponent<UIPanelNavigationCollection>();
+        var free = Board<LeaderboardCorvane>(boards.Transform, GameMode.Klondike);
+        collection.panels.Add(free);
+        collection.panels.Add(Board<LeaderboardTournament>(boards.Transform, GameMode.Tournament));
+        collection.defaultPanel = free;
+        var tabs = new[] { (nameof(LeaderboardCorvane), "Free Game"), (nameof(LeaderboardTournament), "Tournament") };
+        for (int i = 0; i < tabs.Length; i++)
+        {
+            string board = tabs[i].Item1;
+            var tab = StyledButton(page.Transform, board + "Tab", tabs[i].Item2, new Vector2(280f, 70f), Tab, UIBuilder.TextColor, 34f, () => collection.View(board));
+            Place(tab, new Vector2(0f, 1f), new Vector2(i * 300f, -105f));
+        }
+        return page;
+    }
+
+    /// <summary>A board's page: its column headings and the viewer's list of rows.</summary>
+    private static T Board<T>(Transform boards, GameMode mode) where T : UIPanel, new()
+    {
+        var page = UIBuilder.Fill(boards, typeof(T).Name).GameObject.AddComponent<T>();
+        var frame = UIBuilder.Fill(page.Transform, "Viewer");
+        frame.GameObject.AddComponent<Image>().Color = Card;
+        frame.GameObject.GetComponent<Image>()!.CornerRadius = 20f;
+        var viewer = frame.GameObject.AddComponent<LeaderboardViewer>();
+        viewer.mode = mode;
+        viewer.userRankUI = frame.World.Resources.Load<Template>(UserPositionPath);
+        var header = UIBuilder.Node(frame.Transform, "Header", Vector2.Zero);
+        Row(header, 70f, -16f);
+        Columns(header.Transform, "Rank", "Player", "Date", "Score", Gold, 30f);
+        var list = UIBuilder.Node(frame.Transform, "Rows", Vector2.Zero);
+        list.Stretch(left: 16f, bottom: 16f, right: 16f, top: 96f);
+        viewer.content = list;
+        return page;
+    }
+
+    private static Store BuildStore(Transform pages)
+    {
+        var store = Page<Store>(pages, nameof(Store), "Store");
+        var note = UIBuilder.Label(store.Transform, "Note", "Trade your credits for tournament tokens.", 34f, new Vector2(1200f, 50f), alignment: TextAlignment.Left);
+        Place(note.RectTransform, new Vector2(0f, 1f), new Vector2(0f, -100f));
+        note.Color = Muted;
+        for (int i = 0; i < TokenPacks.Count; i++)
+        {
+            var (tokens, price) = TokenPacks[i];
+            var pack = UIBuilder.Panel(store.Transform, $"Pack{tokens}", new Vector2(420f, 440f), Vector2.Zero, Card, 24f);
+            Place(pack.RectTransform, new Vector2(0f, 1f), new Vector2(i * 470f, -190f));
+            var count = UIBuilder.Label(pack.Transform, "Tokens", tokens.ToString(System.Globalization.CultureInfo.InvariantCulture), 120f, new Vector2(380f, 140f), new Vector2(0f, 110f));
+            count.Color = Gold;
+            UIBuilder.Label(pack.Transform, "Unit", tokens == 1 ? "token" : "tokens", 40f, new Vector2(380f, 56f), new Vector2(0f, 10f));
+            var cost = UIBuilder.Label(pack.Transform, "Price", $"{price:N0} credits", 34f, new Vector2(380f, 50f), new Vector2(0f, -60f));
+            cost.Color = Muted;
+            var buy = StyledButton(pack.Transform, "Buy", "Buy", new Vector2(300f, 84f), Gold, Ink, 40f, () => store.BuyTokens(tokens, price));
+            buy.AnchoredPosition = new Vector2(0f, -150f);
+        }
+        return store;
+    }
+
+    private static T BuildTextPage<T>(Transform pages, string heading, IReadOnlyList<string> lines) where T : UIPanel, new()
+    {
+        var page = Page<T>(pages, typeof(T).Name, heading);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = UIBuilder.Label(page.Transform, $"Line{i + 1}", "•  " + lines[i], 34f, new Vector2(1400f, 50f), alignment: TextAlignment.Left);
+            Place(line.RectTransform, new Vector2(0f, 1f), new Vector2(0f, -110f - i * 66f));
+        }
+        return page;
+    }
+
+    private static void RulesButtons(Transform rules, MainMenu menu)
+    {
+        var full = StyledButton(rules, "FullRules", "Full rules", new Vector2(320f, 84f), Tab, UIBuilder.TextColor, 36f, () => menu.OpenMenu(nameof(UIRules)));
+        Place(full, Vector2.Zero, new Vector2(0f, 20f));
+        var tutorial = StyledButton(rules, "Tutorial", "Tutorial", new Vector2(320f, 84f), Tab, UIBuilder.TextColor, 36f, () => menu.OpenMenu(nameof(TutorialVideo)));
+        Place(tutorial, Vector2.Zero, new Vector2(360f, 20f));
+    }
+
+    /// <summary>The difficulty is chosen after the free game is paid for, so the back key cannot dismiss it.</summary>
+    private static void BuildDifficultyMenu(GameObject root)
+    {
+        var menu = root.AddComponent<DifficultyMenu>();
+        menu.enableOnBack = false;
+        root.AddComponent<UIManagerHook>();
+        var dialog = Dialog(root.Transform, new Vector2(1160f, 660f), "Choose your difficulty");
+        var sub = UIBuilder.Label(dialog, "Subtitle", "Your 100 credits are in. How would you like to play?", 34f, new Vector2(1000f, 50f), new Vector2(0f, 170f));
+        sub.Color = Muted;
+        Option(dialog, "Easy", "Easy", "Tap a card to place it", new Vector2(-270f, -90f), Tab, UIBuilder.TextColor, menu.EasyMode);
+        Option(dialog, "Normal", "Normal", "Classic play: drag the cards", new Vector2(270f, -90f), Gold, Ink, menu.NormalMode);
+    }
+
+    private static void BuildTextMenu<T>(GameObject root, string heading, IReadOnlyList<string> lines) where T : UIMenu, new()
+    {
+        var menu = root.AddComponent<T>();
+        var dialog = Dialog(root.Transform, new Vector2(1500f, 800f), heading);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            UIBuilder.Label(dialog, $"Line{i + 1}", lines[i], 34f, new Vector2(1360f, 50f), new Vector2(0f, 190f - i * 64f), TextAlignment.Left);
+        }
+        var close = StyledButton(dialog, "Close", "Close", new Vector2(300f, 84f), Gold, Ink, 40f, menu.RequestBack);
+        close.AnchoredPosition = new Vector2(0f, -310f);
+    }
+
+    private static void BuildUserPosition(GameObject root)
+    {
+        var rect = root.AddComponent<RectTransform>();
+        var stripe = root.AddComponent<Image>();
+        stripe.Color = Stripe;
+        stripe.CornerRadius = 12f;
+        stripe.RaycastTarget = false;
+        var row = root.AddComponent<UIUserPosition>();
+        rect.SizeDelta = new Vector2(0f, 64f);
+        var (rank, user, date, score) = Columns(root.Transform, string.Empty, string.Empty, string.Empty, string.Empty, UIBuilder.TextColor, 32f);
+        row.rank = rank;
+        row.userId = user;
+        row.date = date;
+        row.score = score;
+    }
+
+    /// <summary>The four columns of a rank row, laid out the same in the heading and in every row.</summary>
+    private static (Text Rank, Text User, Text Date, Text Score) Columns(Transform row, string rank, string user, string date, string score, Color color, float size)
+    {
+        Text Column(string name, string value, float x, float width, TextAlignment alignment, Vector2 anchor)
+        {
+            var text = UIBuilder.Label(row, name, value, size, new Vector2(width, 50f), alignment: alignment);
+            Place(text.RectTransform, anchor, new Vector2(x, 0f));
+            text.Color = color;
+            return text;
+        }
+        var left = new Vector2(0f, 0.5f);
+        return (Column("Rank", rank, 28f, 120f, TextAlignment.Left, left),
+            Column("Player", user, 170f, 560f, TextAlignment.Left, left),
+            Column("Date", date, 760f, 380f, TextAlignment.Left, left),
+            Column("Score", score, -28f, 300f, TextAlignment.Right, new Vector2(1f, 0.5f)));
+    }
+
+    private static void Row(RectTransform rect, float height, float top)
+    {
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(-32f, height);
+        rect.AnchoredPosition = new Vector2(0f, top);
+    }
+
+    private static T Page<T>(Transform pages, string name, string heading) where T : UIPanel, new()
+    {
+        var page = UIBuilder.Fill(pages, name).GameObject.AddComponent<T>();
+        var title = UIBuilder.Label(page.Transform, "Heading", heading, 60f, new Vector2(1000f, 76f), alignment: TextAlignment.Left);
+        Place(title.RectTransform, new Vector2(0f, 1f), Vector2.Zero);
+        return page;
+    }
+
+    private static Text StatCard(Transform page, string name, string caption, Vector2 position)
+    {
+        var card = UIBuilder.Panel(page, name + "Card", new Vector2(400f, 190f), Vector2.Zero, Card, 24f);
+        Place(card.RectTransform, new Vector2(0f, 1f), position);
+        var label = UIBuilder.Label(card.Transform, "Caption", caption, 28f, new Vector2(360f, 40f), new Vector2(0f, 55f));
+        label.Color = Muted;
+        var value = UIBuilder.Label(card.Transform, "Value", "0", 84f, new Vector2(360f, 100f), new Vector2(0f, -20f));
+        value.Color = Gold;
+        return value;
+    }
+
+    private static RectTransform PlayButton(Transform page, string name, string label, string detail, Color color, Color ink, Action onClick)
+    {
+        var button = StyledButton(page, name, label, new Vector2(660f, 160f), color, ink, 56f, onClick);
+        button.Transform.Children[0].GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 22f);
+        var line = UIBuilder.Label(button.Transform, "Detail", detail, 28f, new Vector2(620f, 40f), new Vector2(0f, -42f));
+        line.Color = ink;
+        return button;
+    }
+
+    private static void Option(Transform dialog, string name, string label, string detail, Vector2 position, Color color, Color ink, Action onClick)
+    {
+        var button = StyledButton(dialog, name, label, new Vector2(480f, 280f), color, ink, 64f, onClick);
+        button.AnchoredPosition = position;
+        button.Transform.Children[0].GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 30f);
+        var line = UIBuilder.Label(button.Transform, "Detail", detail, 30f, new Vector2(440f, 44f), new Vector2(0f, -60f));
+        line.Color = ink;
+    }
+
+    private static RectTransform StyledButton(Transform parent, string name, string label, Vector2 size, Color color, Color ink, float fontSize, Action onClick)
+    {
+        var button = UIBuilder.Button(parent, name, label, size, Vector2.Zero, onClick);
+        button.GetComponent<Image>()!.Color = color;
+        var text = button.GetComponentInChildren<Text>(includeInactive: true)!;
+        text.Color = ink;
+        text.FontSize = fontSize;
+        return button.GetComponent<RectTransform>()!;
+    }
+
+    /// <summary>A dimmed screen with a centred panel and its heading; the dim catches the pointer so the menu below waits.</summary>
+    private static Transform Dialog(Transform root, Vector2 size, string heading)
+    {
+        UIBuilder.Fill(root, "Dim").GameObject.AddComponent<Image>().Color = UIBuilder.DimColor;
+        var panel = UIBuilder.Panel(root, "Dialog", size, Vector2.Zero, new Color(0.08f, 0.34f, 0.21f), 32f).Transform;
+        var title = UIBuilder.Label(panel, "Heading", heading, 64f, new Vector2(size.X - 80f, 86f), new Vector2(0f, size.Y / 2f - 80f));
+        title.Color = Gold;
+        return panel;
+    }
+
+    private static void Background(Transform root) => UIBuilder.Fill(root, "Background").GameObject.AddComponent<Image>().Color = Felt;
+
+    /// <summary>A bar across the top or the bottom of the screen.</summary>
+    private static Transform Band(Transform root, string name, bool top, float height)
+    {
+        var band = UIBuilder.Node(root, name, Vector2.Zero);
+        band.AnchorMin = new Vector2(0f, top ? 1f : 0f);
+        band.AnchorMax = new Vector2(1f, top ? 1f : 0f);
+        band.Pivot = new Vector2(0.5f, top ? 1f : 0f);
+        band.SizeDelta = new Vector2(0f, height);
+        band.GameObject.AddComponent<Image>().Color = Bar;
+        return band.Transform;
+    }
+
+    private static Image CardPicture(Transform parent, CardType card, Vector2 size, Vector2 position)
+    {
+        var picture = UIBuilder.Node(parent, card.ToString(), size, position).GameObject.AddComponent<Image>();
+        picture.Sprite = parent.GameObject.World.Resources.Load<Sprite>(CardDeckStyle.FacePath(CardDeckStyle.Classic, card));
+        picture.RaycastTarget = false;
+        return picture;
+    }
+
+    /// <summary>Anchors and pivots a node at the same corner or edge point of its parent, offset by <paramref name="position"/>.</summary>
+    private static void Place(RectTransform rect, Vector2 anchor, Vector2 position)
+    {
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
+        rect.AnchoredPosition = position;
+    }
+}

@@ -1,0 +1,41 @@
+using System.Globalization;
+using Corvane.Engine;
+using Corvane.Game.Core;
+using Corvane.Game.UI;
+
+namespace Corvane.Game.Screens;
+
+/// <summary>Shows the player's credits and tokens and follows every change of them while it is shown.</summary>
+public sealed class Home : UIPanel
+{
+    public Text? credits;
+
+    public Text? tokens;
+
+    protected override void OnEnable()
+    {
+        Storage.AddListener<int>(StorageId.Credits, OnCreditsChanged);
+        Storage.AddListener<int>(StorageId.Tokens, OnTokensChanged);
+        var player = PlayerData.Cached();
+        OnCreditsChanged(player.Credits);
+        OnTokensChanged(player.Tokens);
+    }
+
+    protected override void OnDisable()
+    {
+        Storage.RemoveListener<int>(StorageId.Credits, OnCreditsChanged);
+        Storage.RemoveListener<int>(StorageId.Tokens, OnTokensChanged);
+    }
+
+    public void OnCreditsChanged(int value) => Show(credits, value);
+
+    public void OnTokensChanged(int value) => Show(tokens, value);
+
+    private static void Show(Text? line, int value)
+    {
+        if (line is not null)
+        {
+            line.Value = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

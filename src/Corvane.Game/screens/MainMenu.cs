@@ -1,0 +1,164 @@
+using System.Collections;
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Game.Content;
+using Corvane.Game.Core;
+using Corvane.Game.Klondike;
+using Corvane.Game.Leaderboards;
+using Corvane.Game.Poker;
+using Corvane.Game.UI;
+
+namespace Corvane.Game.Screens;
+
+/// <summary>
+/// The main menu: a rotating news line that messages can break into, the free game (100 credits, then
+/// the difficulty menu) and the tournament (one token). A player who arrives with too few credits to
+/// play is topped up to 1000.
+/// </summary>
+public sealed class MainMenu : UIMenu
+{
+    public const int FreeGamePrice = 100;
+    public const int TournamentPrice = 1;
+    public const int ResetCredits = 1000;
+    public const string NotEnoughCredits = "Not Enough Credits!";
+    public const string NotEnoughTokens = "Not Enough Tokens!";
+    public const string LowCreditsReset = "Looks like you're low on credits, let's reset you at 1000 credits!";
+
+    public static readonly IReadOnlyList<string> NEWS = new[]
+    {
+        "Welcome to Corvane!",
+        "Good Old Solitaire with a Twist",
+        "Earn Tournament Tokens to enter the Tournament and win Prizes!",
+        "Invite your friends to play Corvane!",
+        "Is anyone reading this?",
+    };
+
+    /// <summary>Where the news line waits, below its shown place, between messages.</summary>
+    public const float HiddenOffset = -75f;
+    public const float SlideStep = 5f;
+    public const float HoldTime = 2.5f;
+    public const float NewsPause = 0.5f;
+
+    public Text? notification;
+
+    public int newsIndex;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        StartRoutine(nameof(ShowNews), ShowNews());
+        EventEngine.AddListener<string>(EventId.NotificationMessage, OnNotificationMessage);
+        var player = PlayerData.Cached();
+        if (player.Credits < FreeGamePrice)
+        {
+            player.Credits = ResetCredits;
+            PlayerData.SaveData(player);
+            EventEngine.Execute(EventId.NotificationMessage, new MessageNotification { Message = LowCreditsReset, Duration = HoldTime });
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        StopRoutine(nameof(ShowNews));
+        EventEngine.RemoveListener<string>(EventId.NotificationMessage, OnNotificationMessage);
+    }
+
+    /// <summary>The back key never closes the main menu.</summary>
+    public override bool OnBack() => false;
+
+    /// <summary>The free game: paid now, dealt once a difficulty is chosen.</summary>
+    public void Corvane()
+    {
+        var player = PlayerData.Cached();
+        if (player.Credits < FreeGamePrice)
+        {
+            EventEngine.Execute(EventId.NotificationMessage, NotEnoughCredits);
+            return;
+        }
+        player.Credits -= FreeGamePrice;
+        PlayerData.SaveData(player);
+        Storage.Set(StorageId.GameMode, GameMode.Klondike);
+        if (!UIManager.OpenMenu<DifficultyMenu>())
+        {
+            // No difficulty menu means no game: the player keeps the credits they paid for it.
+            Log.Warning($"{nameof(MainMenu)} - Corvane(): the difficulty menu could not open; refunding {FreeGamePrice} credits");
+            player.Credits += FreeGamePrice;
+            PlayerData.SaveData(player);
+        }
+    }
+
+    /// <summary>The tournament always plays the normal game.</summary>
+    public void Tournament()
+    {
+        Storage.Set(StorageId.DifficultyMode, Difficulty.Normal);
+        var player = PlayerData.Cached();
+        if (player.Tokens < TournamentPrice)
+        {
+            EventEngine.Execute(EventId.NotificationMessage, NotEnoughTokens);
+            return;
+        }
+        player.Tokens -= TournamentPrice;
+        PlayerData.SaveData(player);
+        Storage.Set(StorageId.GameMode, GameMode.Tournament);
+        ScreenScene.Load(this, GameScene.Name);
+    }
+
+    public void Profile() => Leaderboards.Leaderboards.Login();
+
+    /// <summary>A text message breaks into the news; a newer one replaces it at once.</summary>
+    public void OnNotificationMessage(string eventId, string value)
+    {
+        StopRoutine(nameof(ShowMessageInterupt));
+        StartRoutine(nameof(ShowMessageInterupt), ShowMessageInterupt(value));
+    }
+
+    private IEnumerator ShowNews()
+    {
+        while (true)
+        {
+            yield return StartRoutine(nameof(ShowMessage), ShowMessage(NEWS[newsIndex]));
+            yield return Wait.Seconds(NewsPause);
+            newsIndex = (newsIndex + 1) % NEWS.Count;
+        }
+    }
+
+    /// <summary>The broken-off news text starts again from its beginning afterwards.</summary>
+    private IEnumerator ShowMessageInterupt(string message)
+    {
+        StopRoutine(nameof(ShowMessage));
+        StopRoutine(nameof(ShowNews));
+        yield return StartRoutine(nameof(ShowMessage), ShowMessage(message));
+        StartRoutine(nameof(ShowNews), ShowNews());
+    }
+
+    /// <summary>Slides the line up into place, holds it, slides it back down. The slides count frames, not seconds.</summary>
+    private IEnumerator ShowMessage(string message)
+    {
+        if (notification is null)
+        {
+            yield break;
+        }
+        var line = notification.RectTransform;
+        notification.Value = message;
+        float x = line.AnchoredPosition.X;
+        float y = HiddenOffset;
+        line.AnchoredPosition = new Vector2(x, y);
+        while (y < 0f)
+        {
+            y = Math.Min(y + SlideStep, 0f);
+            line.AnchoredPosition = new Vector2(x, y);
+            yield return Wait.NextFrame;
+        }
+        line.AnchoredPosition = new Vector2(x, 0f);
+        yield return Wait.Seconds(HoldTime);
+        while (y > HiddenOffset)
+        {
+            y = Math.Max(y - SlideStep, HiddenOffset);
+            line.AnchoredPosition = new Vector2(x, y);
+            yield return Wait.NextFrame;
+        }
+        line.AnchoredPosition = new Vector2(x, HiddenOffset);
+        notification.Value = string.Empty;
+    }
+}

@@ -1,0 +1,32 @@
+using Corvane.Engine;
+using Corvane.Game.Core;
+using Corvane.Game.UI;
+
+namespace Corvane.Game.Screens;
+
+/// <summary>
+/// Sells tournament tokens. With no payment service on the desktop, a pack is paid for in credits;
+/// the tokens bought are granted through <see cref="OnGrantTokens"/>.
+/// </summary>
+public sealed class Store : UIPanel
+{
+    public void OnGrantTokens(int tokens)
+    {
+        var player = PlayerData.Cached();
+        player.Tokens += tokens;
+        PlayerData.SaveData(player);
+    }
+
+    /// <summary>Buys a pack of <paramref name="tokens"/> for <paramref name="price"/> credits, or says why not.</summary>
+    public void BuyTokens(int tokens, int price)
+    {
+        var player = PlayerData.Cached();
+        if (player.Credits < price)
+        {
+            EventEngine.Execute(EventId.NotificationMessage, MainMenu.NotEnoughCredits);
+            return;
+        }
+        player.Credits -= price;
+        OnGrantTokens(tokens);
+    }
+}
