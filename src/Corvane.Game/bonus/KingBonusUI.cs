@@ -11,9 +11,6 @@ namespace Corvane.Game.Bonus;
 /// </summary>
 public class KingBonusUI : UIMenu
 {
-    public const string FreeTurnsKey = "KingBonus.FreeTurns";
-    public const string CreditsEarnedKey = "KingBonus.CreditsEarned";
-
     /// <summary>How long the rules show, in real seconds.</summary>
     public const float RulesSeconds = 4f;
 
@@ -30,17 +27,17 @@ public class KingBonusUI : UIMenu
 
     protected override void OnEnable()
     {
-        Storage.AddListener<int>(FreeTurnsKey, OnAttemptsChanged);
-        Storage.AddListener<int>(CreditsEarnedKey, OnCreditsChanged);
-        OnAttemptsChanged(Storage.Get<int>(FreeTurnsKey));
-        OnCreditsChanged(Storage.Get<int>(CreditsEarnedKey));
+        Storage.AddListener<int>(KingBonus.FreeTurns, OnAttemptsChanged);
+        Storage.AddListener<int>(KingBonus.CreditsEarned, OnCreditsChanged);
+        OnAttemptsChanged(Storage.Get<int>(KingBonus.FreeTurns));
+        OnCreditsChanged(Storage.Get<int>(KingBonus.CreditsEarned));
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        Storage.RemoveListener<int>(FreeTurnsKey, OnAttemptsChanged);
-        Storage.RemoveListener<int>(CreditsEarnedKey, OnCreditsChanged);
+        Storage.RemoveListener<int>(KingBonus.FreeTurns, OnAttemptsChanged);
+        Storage.RemoveListener<int>(KingBonus.CreditsEarned, OnCreditsChanged);
     }
 
     public virtual void OnAttemptsChanged(int attempts)

@@ -18,9 +18,13 @@ public static class BonusContent
     private static readonly Vector2 CounterSize = new(330f, 150f);
     private static readonly Vector2 KingCardSize = new(140f, 196f);
 
+    /// <summary>Right of the pyramid, below the HUD's buttons, so the game's own counters stay readable.</summary>
+    private static readonly Vector2 KingCountersPosition = new(768f, -170f);
+
     public static void Register(ResourceRegistry resources)
     {
         ChestScene.Register(resources);
+        KingBonusPyramid.Register(resources);
         Menu(resources, nameof(BonusUI), BuildBonusUI);
         Menu(resources, nameof(KingBonusUI), BuildKingBonusUI);
         Menu(resources, nameof(KingBonusWelcome), BuildKingBonusWelcome);
@@ -70,7 +74,7 @@ public static class BonusContent
     private static void BuildKingBonusUI(GameObject root)
     {
         var menu = root.AddComponent<KingBonusUI>();
-        var column = Column(root, new Vector2(-760f, 60f), 420f);
+        var column = Column(root, KingCountersPosition, 420f);
         menu.attempts = Counter(column, "Attempts", "ATTEMPTS", new Vector2(0f, 95f));
         menu.credits = Counter(column, "Credits", "CREDITS", new Vector2(0f, -85f));
 

@@ -14,6 +14,7 @@ public static class SoundContent
     public const string ChestBonusJingle = "ChestBonusJingle";
     public const string KingBonusJingle = "KingBonusJingle";
     public const string ChestCoins = "ChestCoins";
+    public const string KingCoins = "KingCoins";
     public const string KlondikeWelcome = "Klondike Welcome";
 
     /// <summary>The jingles by the names the reward tables and the scoring use, as notes above A4 and a note length.</summary>
@@ -30,6 +31,7 @@ public static class SoundContent
         (ChestBonusJingle, [0, 7, 4, 12, 7, 16, 12, 19], 0.11f),
         (KingBonusJingle, [-12, -5, 0, 4, 7, 12], 0.14f),
         (ChestCoins, [19, 24, 19, 24, 28], 0.07f),
+        (KingCoins, [24, 19, 28, 24, 31], 0.06f),
         (KlondikeWelcome, [0, 4, 7, 4, 12], 0.15f),
     };
 

@@ -360,7 +360,7 @@ public partial class Klondike
         bonusRound.GameObject.Destroy();
         bonusRound = null;
         GameObject.SetActive(true);
-        int earned = Storage.Get<int>(KingBonusUI.CreditsEarnedKey);
+        int earned = Storage.Get<int>(KingBonus.CreditsEarned);
         AddCredits(earned);
         ShowMessage(BonusRoundEarnedMessage(earned), BonusEndMessageSeconds);
         Storage.Set(CurrentState, GameState.Initialized);

@@ -59,13 +59,13 @@ public sealed class BonusScreenTests : IDisposable
     [Fact]
     public void The_king_bonus_counters_follow_the_attempts_and_credits()
     {
-        Storage.Set(KingBonusUI.FreeTurnsKey, 4);
+        Storage.Set(KingBonus.FreeTurns, 4);
         var screen = bonus.Open<KingBonusUI>();
         Assert.Equal("4", screen.attempts!.Value);
         Assert.Equal("0", screen.credits!.Value);
 
-        Storage.Set(KingBonusUI.FreeTurnsKey, 3);
-        Storage.Set(KingBonusUI.CreditsEarnedKey, 150);
+        Storage.Set(KingBonus.FreeTurns, 3);
+        Storage.Set(KingBonus.CreditsEarned, 150);
 
         Assert.Equal("3", screen.attempts.Value);
         Assert.Equal("150", screen.credits.Value);

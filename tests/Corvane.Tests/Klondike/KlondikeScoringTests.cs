@@ -219,7 +219,7 @@ public class KlondikeScoringTests
             round.AllowDraw = false;
             Assert.False(CardManager.DrawCardRequest());
 
-            Storage.Set(KingBonusUI.CreditsEarnedKey, 140);
+            Storage.Set(KingBonus.CreditsEarned, 140);
             EventEngine.Execute(EventId.BonusRoundEnd);
             test.Step();
 

@@ -1,0 +1,271 @@
+using System.Collections;
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Game.Cards;
+using Corvane.Game.Core;
+using Corvane.Game.Klondike;
+using Corvane.Game.Poker;
+using Corvane.Game.UI;
+
+namespace Corvane.Game.Bonus;
+
+/// <summary>
+/// The king-finding round a full streak leads into: a pyramid of four face-down rows of 1 to 4 cards,
+/// each hiding one king. The player turns one card per row; a king pays that row's credits, and
+/// whatever the pick, the row locks and the next one is dealt. After the fourth pick the round ends
+/// and the main game collects "KingBonus.CreditsEarned".
+/// </summary>
+public class KingBonus : CardGame
+{
+    public const string GameTime = "KingBonus.GameTime";
+    public const string CurrentState = "KingBonus.CurrentState";
+    public const string CreditsEarned = "KingBonus.CreditsEarned";
+    public const string FreeTurns = "KingBonus.FreeTurns";
+    public const string DeuceFactor = "KingBonus.DeuceFactor";
+
+    public const int Attempts = 4;
+    public const float RowDealSpeed = 0.5f;
+    public const float KingTurnSeconds = 0.5f;
+    public const float MessageSeconds = 2.5f;
+    public const float EndDelaySeconds = 5f;
+    public const string KingFoundMessage = "YOU FOUND A KING +{0} CREDITS!";
+    public const string AllKingsMessage = "YOU FOUND ALL THE KINGS!";
+
+    /// <summary>Fixed, so that every round gives the same king to the same row.</summary>
+    public const int KingOrderSeed = 819122947;
+
+    /// <summary>What the king of rows 1 to 4 pays.</summary>
+    public static readonly int[] KingPayouts = [150, 300, 450, 1000];
+
+    private const int CreditsPerCoin = 5;
+    private const int RowShuffles = 7;
+    private const int King = 13;
+
+    public Transform? origin;
+    public HorizontalCardStack? row1;
+    public HorizontalCardStack? row2;
+    public HorizontalCardStack? row3;
+    public HorizontalCardStack? row4;
+    public AudioSource? coinsSFX;
+    public bool autoStart;
+
+    public CardView[] cardDeck = [];
+    public CardView[] shuffled = [];
+    public List<CardView> first_row = new();
+    public List<CardView> second_row = new();
+    public List<CardView> third_row = new();
+    public List<CardView> fourth_row = new();
+    public int kingsFound;
+    public CardView[] kings = [];
+
+    private bool menuOpened;
+
+    private List<CardView>[] RowLists => [first_row, second_row, third_row, fourth_row];
+
+    private HorizontalCardStack?[] Rows => [row1, row2, row3, row4];
+
+    protected override void Start()
+    {
+        if (autoStart)
+        {
+            Initialize();
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        menuOpened = UIManager.OpenMenu<KingBonusUI>();
+        EventEngine.AddListener<CardView>(CardView.OnCardReveal, OnCardViewRevealed);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        EventEngine.RemoveListener<CardView>(CardView.OnCardReveal, OnCardViewRevealed);
+    }
+
+    public override void Initialize() => StartRoutine(nameof(DoSetUp), DoSetUp());
+
+    public override void Restart()
+    {
+    }
+
+    /// <summary>Takes the round's screen away; a menu this round did not open is left alone.</summary>
+    public override void Finialize()
+    {
+        if (menuOpened)
+        {
+            menuOpened = false;
+            UIManager.CloseMenu();
+        }
+    }
+
+    /// <summary>An attempt: one pick per row, the last one starts the end of the round.</summary>
+    public override void OnCardSelected(CardView cardView)
+    {
+        int attempts = Storage.Get<int>(FreeTurns);
+        if (attempts == 0)
+        {
+            return;
+        }
+        Storage.Set(FreeTurns, attempts - 1);
+        if (cardView.Value == King)
+        {
+            kingsFound++;
+        }
+        if (attempts == 1)
+        {
+            StartRoutine(nameof(DoEndRound), DoEndRound());
+        }
+        cardView.Reveal(true, true);
+    }
+
+    public override void OnCardDeselected(CardView cardView)
+    {
+    }
+
+    public override void OnCardReset(CardView cardView)
+    {
+    }
+
+    public override void OnCardRequestPlacement(CardView cardView)
+    {
+    }
+
+    public override void OnCardStackAcquired(CardView cardView, CardStack cardStack)
+    {
+    }
+
+    public override bool CanDrawCard() => false;
+
+    /// <summary>A picked card has turned over: its row is spent, a king pays, and the next row comes.</summary>
+    public virtual void OnCardViewRevealed(string eventId, CardView cardView)
+    {
+        var rowLists = RowLists;
+        int row = Array.FindIndex(rowLists, list => list.Contains(cardView));
+        if (row < 0)
+        {
+            return;
+        }
+        bool isKing = cardView.Value == King;
+        int bonus = isKing ? KingPayouts[row] : 0;
+        foreach (var card in rowLists[row])
+        {
+            if (!card.IsFaceUp)
+            {
+                // Not animating, so this clears the held request too.
+                card.Interactable = false;
+            }
+        }
+        if (isKing)
+        {
+            cardView.Run360Animation(KingTurnSeconds);
+        }
+        if (row < rowLists.Length - 1)
+        {
+            DealRow(row + 1);
+        }
+        if (bonus != 0)
+        {
+            EventEngine.Execute(EventId.NotificationMessage, new MessageNotification
+            {
+                Message = string.Format(KingFoundMessage, bonus),
+                Duration = MessageSeconds,
+                Start = () =>
+                {
+                    Storage.Set(CreditsEarned, Storage.Get<int>(CreditsEarned) + bonus);
+                    coinsSFX?.Play();
+                },
+                End = () => { },
+            });
+            EventEngine.Execute(EventId.CoinAnimation, bonus / CreditsPerCoin);
+        }
+    }
+
+    /// <summary>Builds and shuffles the deck, hides one king per row and deals the top row, all in the first frame.</summary>
+    private IEnumerator DoSetUp()
+    {
+        if (Storage.Get<uint>(CurrentState) == GameState.Initializing)
+        {
+            yield break;
+        }
+        Storage.Set(CurrentState, GameState.Initializing);
+        Storage.Set(CreditsEarned, 0);
+        Storage.Set(FreeTurns, Attempts);
+        Storage.Set(GameTime, 0f);
+        kingsFound = 0;
+
+        cardDeck = DeckBuilder.BuildStandardDeck(CardDeckStyle.Classic);
+        foreach (var card in cardDeck)
+        {
+            card.Transform.SetParent(origin ?? Transform, false);
+            card.Transform.LocalPosition = Vector3.Zero;
+            card.Interactable = false;
+        }
+        shuffled = (CardView[])cardDeck.Clone();
+        Shuffle.StandardDeck(shuffled, World.Random.Range(0, int.MaxValue));
+
+        kings = cardDeck.Where(card => card.Value == King).ToArray();
+        Shuffle.FisherYates(kings, KingOrderSeed);
+        var rowLists = RowLists;
+        for (int row = 0; row < rowLists.Length; row++)
+        {
+            rowLists[row].Clear();
+            rowLists[row].Add(kings[row]);
+        }
+
+        var pool = shuffled.Where(card => card.Value != King).ToList();
+        for (int row = 1; row < rowLists.Length; row++)
+        {
+            for (int i = 0; i < row; i++)
+            {
+                int pick = World.Random.Range(0, pool.Count);
+                rowLists[row].Add(pool[pick]);
+                pool.RemoveAt(pick);
+            }
+        }
+        for (int pass = 0; pass < RowShuffles; pass++)
+        {
+            for (int row = 1; row < rowLists.Length; row++)
+            {
+                Shuffle.FisherYates(rowLists[row], World.Random.Range(int.MinValue, int.MaxValue));
+            }
+        }
+
+        DealRow(0);
+        Storage.Set(CurrentState, GameState.Initialized);
+        yield return null;
+    }
+
+    private void DealRow(int row)
+    {
+        if (Rows[row] is not { } stack)
+        {
+            Log.Error($"{nameof(KingBonus)} - DealRow({row}): the pyramid has no row {row + 1}; its cards stay undealt.");
+            return;
+        }
+        stack.AddCard(RowLists[row].ToArray(), true, RowDealSpeed);
+    }
+
+    /// <summary>Celebrates a clean sweep, then gives the main game a few seconds before it takes over.</summary>
+    private IEnumerator DoEndRound()
+    {
+        if (kingsFound == kings.Length)
+        {
+            foreach (var king in kings)
+            {
+                king.Run360Animation(KingTurnSeconds);
+            }
+            EventEngine.Execute(EventId.NotificationMessage, new MessageNotification
+            {
+                Message = AllKingsMessage,
+                Duration = MessageSeconds,
+                Start = () => { },
+                End = () => { },
+            });
+        }
+        yield return Wait.Seconds(EndDelaySeconds);
+        EventEngine.Execute(EventId.BonusRoundEnd);
+    }
+}
