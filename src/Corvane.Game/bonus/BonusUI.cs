@@ -10,10 +10,6 @@ namespace Corvane.Game.Bonus;
 /// </summary>
 public class BonusUI : UIMenu
 {
-    public const string CreditsEarnedKey = "Bonus.CreditsEarned";
-    public const string FreeTurnsKey = "Bonus.FreeTurns";
-    public const string GameTimeKey = "Bonus.GameTime";
-
     public Text? bonus;
     public Text? freeTurns;
     public Text? time;
@@ -31,22 +27,22 @@ public class BonusUI : UIMenu
 
     protected override void OnEnable()
     {
-        Storage.AddListener<int>(FreeTurnsKey, OnFreeTurnsChanged);
-        Storage.AddListener<float>(GameTimeKey, OnTimeChanged);
-        Storage.AddListener<int>(CreditsEarnedKey, OnBonusCreditsChanged);
+        Storage.AddListener<int>(Bonus.FreeTurns, OnFreeTurnsChanged);
+        Storage.AddListener<float>(Bonus.GameTime, OnTimeChanged);
+        Storage.AddListener<int>(Bonus.CreditsEarned, OnBonusCreditsChanged);
         EventEngine.AddListener(EventId.BonusReadyToFinish, OnBonusRoundFinished);
         // Listeners hear only later changes: show what the round holds now.
-        OnFreeTurnsChanged(Storage.Get<int>(FreeTurnsKey));
-        OnTimeChanged(Storage.Get<float>(GameTimeKey));
-        OnBonusCreditsChanged(Storage.Get<int>(CreditsEarnedKey));
+        OnFreeTurnsChanged(Storage.Get<int>(Bonus.FreeTurns));
+        OnTimeChanged(Storage.Get<float>(Bonus.GameTime));
+        OnBonusCreditsChanged(Storage.Get<int>(Bonus.CreditsEarned));
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        Storage.RemoveListener<int>(FreeTurnsKey, OnFreeTurnsChanged);
-        Storage.RemoveListener<float>(GameTimeKey, OnTimeChanged);
-        Storage.RemoveListener<int>(CreditsEarnedKey, OnBonusCreditsChanged);
+        Storage.RemoveListener<int>(Bonus.FreeTurns, OnFreeTurnsChanged);
+        Storage.RemoveListener<float>(Bonus.GameTime, OnTimeChanged);
+        Storage.RemoveListener<int>(Bonus.CreditsEarned, OnBonusCreditsChanged);
         EventEngine.RemoveListener(EventId.BonusReadyToFinish, OnBonusRoundFinished);
     }
 

@@ -3,6 +3,7 @@ using Corvane.Game.Bonus;
 using Corvane.Game.Core;
 using Corvane.Game.UI;
 using Corvane.Tests.Support;
+using BonusDeal = Corvane.Game.Bonus.Bonus;
 
 namespace Corvane.Tests.Bonus;
 
@@ -15,16 +16,16 @@ public sealed class BonusScreenTests : IDisposable
     [Fact]
     public void The_bonus_deal_counters_show_the_round_as_it_stands_and_follow_every_change()
     {
-        Storage.Set(BonusUI.FreeTurnsKey, 7);
-        Storage.Set(BonusUI.CreditsEarnedKey, 40);
+        Storage.Set(BonusDeal.FreeTurns, 7);
+        Storage.Set(BonusDeal.CreditsEarned, 40);
         var screen = bonus.Open<BonusUI>();
         Assert.Equal("7", screen.freeTurns!.Value);
         Assert.Equal("40", screen.bonus!.Value);
         Assert.Equal("00:00", screen.time!.Value);
 
-        Storage.Set(BonusUI.FreeTurnsKey, 6);
-        Storage.Set(BonusUI.CreditsEarnedKey, 1250);
-        Storage.Set(BonusUI.GameTimeKey, 75.9f);
+        Storage.Set(BonusDeal.FreeTurns, 6);
+        Storage.Set(BonusDeal.CreditsEarned, 1250);
+        Storage.Set(BonusDeal.GameTime, 75.9f);
 
         Assert.Equal("6", screen.freeTurns.Value);
         Assert.Equal("1250", screen.bonus.Value);
@@ -49,8 +50,8 @@ public sealed class BonusScreenTests : IDisposable
         UIManager.CloseMenu();
         bonus.Step(20);
 
-        Storage.Set(BonusUI.FreeTurnsKey, 3);
-        Storage.Set(BonusUI.GameTimeKey, 12f);
+        Storage.Set(BonusDeal.FreeTurns, 3);
+        Storage.Set(BonusDeal.GameTime, 12f);
 
         Assert.Empty(UIManager.Menus);
         Assert.False(bonus.Test.Log.Contains("something went wrong"));
