@@ -125,7 +125,8 @@ public static class ScreensContent
         var tagline = UIBuilder.Label(top, "Tagline", "Solitaire with a poker twist", 32f, new Vector2(620f, 50f), alignment: TextAlignment.Left);
         Place(tagline.RectTransform, new Vector2(0f, 0.5f), new Vector2(470f, -6f));
         tagline.Color = Muted;
-        var signIn = StyledButton(top, "SignIn", "Sign In", new Vector2(260f, 76f), Tab, UIBuilder.TextColor, 36f, menu.Profile);
+        var signIn = StyledButton(top, "SignIn", MainMenu.SignInText, new Vector2(260f, 76f), Tab, UIBuilder.TextColor, 36f, menu.Profile);
+        menu.signInLabel = signIn.GameObject.GetComponentInChildren<Text>(includeInactive: true);
         Place(signIn, new Vector2(1f, 0.5f), new Vector2(-48f, 0f));
 
         var sidebar = UIBuilder.Node(root.Transform, "Sidebar", Vector2.Zero);

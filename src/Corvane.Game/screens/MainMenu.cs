@@ -41,6 +41,9 @@ public sealed class MainMenu : UIMenu
 
     public Text? notification;
 
+    /// <summary>The sign-in button's label; it says when the player is signed in.</summary>
+    public Text? signInLabel;
+
     public int newsIndex;
 
     protected override void OnEnable()
@@ -105,6 +108,17 @@ public sealed class MainMenu : UIMenu
     }
 
     public void Profile() => Leaderboards.Leaderboards.Login();
+
+    public const string SignInText = "Sign In";
+    public const string SignedInText = "Signed In";
+
+    protected override void Update()
+    {
+        if (signInLabel is not null)
+        {
+            signInLabel.Value = Leaderboards.Leaderboards.IsLoggedIn ? SignedInText : SignInText;
+        }
+    }
 
     /// <summary>A text message breaks into the news; a newer one replaces it at once.</summary>
     public void OnNotificationMessage(string eventId, string value)

@@ -66,6 +66,20 @@ public class StartAndMainMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_sign_in_button_says_when_the_player_is_signed_in()
+    {
+        var menu = screens.OpenMainMenu();
+        screens.Step();
+        Assert.Equal(MainMenu.SignInText, menu.signInLabel!.Value);
+
+        screens.Click("SignIn");
+        screens.Social.AnswerSignIn(true);
+        screens.Step();
+
+        Assert.Equal(MainMenu.SignedInText, menu.signInLabel.Value);
+    }
+
+    [Fact]
     public void The_tournament_takes_a_token_plays_normal_and_deals_at_once()
     {
         screens.Give(credits: 1000, tokens: 1);
