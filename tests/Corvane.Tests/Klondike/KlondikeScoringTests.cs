@@ -5,6 +5,7 @@ using Corvane.Game.Cards;
 using Corvane.Game.Core;
 using Corvane.Game.Klondike;
 using Corvane.Game.Poker;
+using Corvane.Game.UI;
 using Corvane.Tests.Support;
 using KlondikeGame = Corvane.Game.Klondike.Klondike;
 
@@ -104,6 +105,35 @@ public class KlondikeScoringTests
 
             var hands = test.Log.Entries.Select(e => e.Message).Where(m => m.StartsWith("Side Card PokerHand: ", StringComparison.Ordinal)).ToArray();
             Assert.Equal(["Side Card PokerHand: " + firstHand, "Side Card PokerHand: " + secondHand], hands);
+        }
+    }
+
+    [Fact]
+    public void A_chest_reward_opens_the_chest_round_once_until_the_chests_are_reset()
+    {
+        var (test, game) = DealtBoard.Deal(Seed);
+        using (test)
+        {
+            int welcomes = 0;
+            void PayChestHand()
+            {
+                game.Do3CardBonusEval(PokerHandType.TWENTY_ONE_ROYAL);
+                Assert.True(test.World.RunUntil(() => !game.isRunningCardAnimation));
+                test.Step();
+                if (UIManager.Menus.OfType<ChestBonusWelcome>().Any())
+                {
+                    welcomes++;
+                    UIManager.CloseAllMenus();
+                }
+            }
+
+            PayChestHand();
+            PayChestHand();
+            Assert.Equal(1, welcomes);
+            game.ResetChests();
+            PayChestHand();
+
+            Assert.Equal(2, welcomes);
         }
     }
 
