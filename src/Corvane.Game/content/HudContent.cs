@@ -67,9 +67,9 @@ public static class HudContent
         var title = UIBuilder.Label(screen, "Title", "CORVANE", 60f, new Vector2(ColumnWidth, 84f));
         Place(title.RectTransform, TopLeft, new Vector2(Margin, -Margin));
         title.Color = Gold;
-        view.credits = Counter(screen, "CreditsEarned", "CREDITS WON", 0);
-        view.turns = Counter(screen, "FreeTurns", "FREE TURNS", 1);
-        view.streak = Counter(screen, "Streak", "STREAK", 2);
+        view.credits = Counter(screen, "CreditsEarned", "CREDITS WON", 0).GameObject.AddComponent<AnimatedText>();
+        view.turns = Counter(screen, "FreeTurns", "FREE TURNS", 1).GameObject.AddComponent<AnimatedText>();
+        view.streak = Counter(screen, "Streak", "STREAK", 2).GameObject.AddComponent<AnimatedText>();
         view.time = Counter(screen, "Time", "TIME", 3);
 
         hud.dealNewGame = RaisedButton(screen, "DealNewGame", "NEW GAME", 0, UIBuilder.ButtonColor, ButtonShadow, hud.NewGame);
@@ -79,23 +79,8 @@ public static class HudContent
         Place(prices.RectTransform, TopRight, new Vector2(-Margin, -Margin - 3 * 124f));
         prices.Color = Muted;
 
-        var feedback = UIBuilder.Node(screen, "Feedback", new Vector2(1680f, 84f));
-        Place(feedback, BottomCentre, new Vector2(0f, 16f));
-        var messages = feedback.GameObject.AddComponent<NotificationFeedback>();
-        var bar = UIBuilder.Node(feedback.Transform, "Message", new Vector2(1680f, 84f));
-        Place(bar, BottomCentre, Vector2.Zero);
-        var background = bar.GameObject.AddComponent<Image>();
-        background.Color = MessageColor;
-        background.CornerRadius = 24f;
-        background.RaycastTarget = false;
-        var text = bar.GameObject.AddComponent<Text>();
-        text.FontSize = 34f;
-        text.Color = Gold;
-        messages.notification = text;
-        bar.GameObject.SetActive(false);
-
         var coins = UIBuilder.Node(screen, "Coins", new Vector2(10f, 10f), new Vector2(0f, -120f)).GameObject.AddComponent<CoinAnimation>();
-        coins.target = view.credits!.RectTransform;
+        coins.target = view.credits.Text.RectTransform;
         coins.coin = new Template("Coin", BuildCoin);
 
         var won = Panel(screen, "GameWon", "YOU WON!", "Your winnings and a tournament token are banked.");
@@ -122,6 +107,22 @@ public static class HudContent
         var tokens = Panel(screen, "NotEnoughTokens", "NO TOURNAMENT TOKEN", "Win a game to earn a tournament token.");
         CloseButton(tokens, new Vector2(0f, -60f), "OK");
         hud.notEnoughTokens = tokens;
+
+        // Last, so a message stays readable over the dimmed table of an open panel.
+        var feedback = UIBuilder.Node(screen, "Feedback", new Vector2(1680f, 84f));
+        Place(feedback, BottomCentre, new Vector2(0f, 16f));
+        var messages = feedback.GameObject.AddComponent<NotificationFeedback>();
+        var bar = UIBuilder.Node(feedback.Transform, "Message", new Vector2(1680f, 84f));
+        Place(bar, BottomCentre, Vector2.Zero);
+        var background = bar.GameObject.AddComponent<Image>();
+        background.Color = MessageColor;
+        background.CornerRadius = 24f;
+        background.RaycastTarget = false;
+        var text = bar.GameObject.AddComponent<Text>();
+        text.FontSize = 34f;
+        text.Color = Gold;
+        messages.notification = text;
+        bar.GameObject.SetActive(false);
     }
 
     private static void BuildKlondikeUI(GameObject root)

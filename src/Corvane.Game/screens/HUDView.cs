@@ -1,6 +1,7 @@
 using System.Globalization;
 using Corvane.Engine;
 using Corvane.Game.Core;
+using Corvane.Game.UI;
 using KlondikeGame = Corvane.Game.Klondike.Klondike;
 
 namespace Corvane.Game.Screens;
@@ -9,9 +10,9 @@ namespace Corvane.Game.Screens;
 public class HUDView : Component
 {
     public Text? time;
-    public Text? turns;
-    public Text? credits;
-    public Text? streak;
+    public AnimatedText? turns;
+    public AnimatedText? credits;
+    public AnimatedText? streak;
 
     protected override void OnEnable()
     {
@@ -35,11 +36,11 @@ public class HUDView : Component
 
     public virtual void OnTime(float value) => Show(time, FormatTime(value));
 
-    public virtual void OnTurn(int value) => Show(turns, FormatCount(value));
+    public virtual void OnTurn(int value) => Replay(turns, FormatCount(value));
 
-    public virtual void OnCredit(int value) => Show(credits, FormatCount(value));
+    public virtual void OnCredit(int value) => Replay(credits, FormatCount(value));
 
-    public virtual void OnStreak(int value) => Show(streak, FormatCount(value));
+    public virtual void OnStreak(int value) => Replay(streak, FormatCount(value));
 
     /// <summary>Minutes and seconds within the hour, "mm:ss", from the time rounded to the millisecond.</summary>
     public static string FormatTime(float seconds)
@@ -56,6 +57,22 @@ public class HUDView : Component
         if (text is not null)
         {
             text.Value = value;
+        }
+    }
+
+    /// <summary>Shows the new count and types it in again from its first character, so a change catches the eye.</summary>
+    private static void Replay(AnimatedText? text, string value)
+    {
+        if (text is null)
+        {
+            return;
+        }
+        text.Text.Value = value;
+        text.target = value;
+        // A hidden counter cannot run its animation; it keeps the plain value until it is shown.
+        if (text.GameObject.ActiveInHierarchy)
+        {
+            text.Play(0f);
         }
     }
 }

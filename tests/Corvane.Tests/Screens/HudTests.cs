@@ -51,20 +51,23 @@ public sealed class HudTests : IDisposable
         hud.GameObject.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.Name == name);
 
     [Fact]
-    public void The_counters_show_what_is_stored_when_the_hud_opens_and_follow_every_change()
+    public void The_counters_show_what_is_stored_when_the_hud_opens_and_replay_their_animation_on_every_change()
     {
         Storage.Set(KlondikeGame.CreditsEarned, 40);
         Storage.Set(Corvane.Game.Klondike.Klondike.GameTime, 75.4f);
         var view = Counters(OpenHud());
-        Assert.Equal("40", view.credits!.Value);
+        Assert.Equal("40", view.credits!.Text.Value);
         Assert.Equal("01:15", view.time!.Value);
 
         Storage.Set(KlondikeGame.CreditsEarned, -10);
         Storage.Set(KlondikeGame.FreeTurns, 3);
         Storage.Set(KlondikeGame.Streak, 1234);
         Storage.Set(Corvane.Game.Klondike.Klondike.GameTime, 61f);
+        Assert.True(view.credits.IsPlaying && view.streak!.IsPlaying);
+        Assert.Equal("-", view.credits.Text.Value);
+        Assert.True(test.World.RunUntil(() => !view.credits.IsPlaying && !view.streak.IsPlaying, 60));
 
-        Assert.Equal(("-10", "3", "1234", "01:01"), (view.credits.Value, view.turns!.Value, view.streak!.Value, view.time.Value));
+        Assert.Equal(("-10", "3", "1234", "01:01"), (view.credits.Text.Value, view.turns!.Text.Value, view.streak.Text.Value, view.time.Value));
     }
 
     [Theory]
