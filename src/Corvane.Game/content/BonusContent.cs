@@ -75,8 +75,8 @@ public static class BonusContent
     {
         var menu = root.AddComponent<KingBonusUI>();
         var column = Column(root, KingCountersPosition, 420f);
-        menu.attempts = Counter(column, "Attempts", "ATTEMPTS", new Vector2(0f, 95f));
-        menu.credits = Counter(column, "Credits", "CREDITS", new Vector2(0f, -85f));
+        menu.attempts = Counter(column, "Attempts", "ATTEMPTS", new Vector2(0f, 95f)).GameObject.AddComponent<AnimatedText>();
+        menu.credits = Counter(column, "Credits", "CREDITS", new Vector2(0f, -85f)).GameObject.AddComponent<AnimatedText>();
 
         var rules = UIBuilder.Panel(root.Transform, "Rules", new Vector2(1160f, 460f), new Vector2(0f, -40f), UIBuilder.PanelColor);
         menu.rulesObj = rules.GameObject;
