@@ -210,8 +210,9 @@ public class Bonus : CardGame
     }
 
     /// <summary>
-    /// Deals the shuffled deck one card a frame, ten to a row. The rows line their cards up once all
-    /// have arrived: a row's layout would otherwise pull against a card still gliding to it.
+    /// Deals the shuffled deck one card a frame, ten to a row; the clock starts with the last card.
+    /// The rows line their cards up once all have arrived: a row's layout would otherwise pull
+    /// against a card still gliding to it.
     /// </summary>
     private IEnumerator DoDeal()
     {
@@ -228,9 +229,9 @@ public class Bonus : CardGame
             cardStacks[i / CardsPerRow].AddCard(shuffled[i], Vector3.Zero, true, DealSpeed);
             yield return null;
         }
+        Storage.Set(CurrentState, GameState.Initialized);
         yield return Wait.Until(() => shuffled.All(card => card.Transform.LocalPosition == Vector3.Zero));
         SetRowLayouts(true);
-        Storage.Set(CurrentState, GameState.Initialized);
     }
 
     private void SetRowLayouts(bool enabled)

@@ -105,7 +105,8 @@ public class KingBonus : CardGame
     public override void OnCardSelected(CardView cardView)
     {
         int attempts = Storage.Get<int>(FreeTurns);
-        if (attempts == 0)
+        // The row locks only once its pick has turned over; taps in it before then must not count.
+        if (attempts == 0 || RowLists.Any(row => row.Contains(cardView) && row.Any(card => card.IsFaceUp)))
         {
             return;
         }

@@ -14,8 +14,8 @@ public class KingBonusUI : UIMenu
     /// <summary>How long the rules show, in real seconds.</summary>
     public const float RulesSeconds = 4f;
 
-    public Text? attempts;
-    public Text? credits;
+    public AnimatedText? attempts;
+    public AnimatedText? credits;
     public Button? okButton;
     public GameObject? rulesObj;
 
@@ -40,19 +40,16 @@ public class KingBonusUI : UIMenu
         Storage.RemoveListener<int>(KingBonus.CreditsEarned, OnCreditsChanged);
     }
 
-    public virtual void OnAttemptsChanged(int attempts)
-    {
-        if (this.attempts is not null)
-        {
-            this.attempts.Value = attempts.ToString();
-        }
-    }
+    public virtual void OnAttemptsChanged(int attempts) => Replay(this.attempts, attempts);
 
-    public virtual void OnCreditsChanged(int credits)
+    public virtual void OnCreditsChanged(int credits) => Replay(this.credits, credits);
+
+    private static void Replay(AnimatedText? text, int value)
     {
-        if (this.credits is not null)
+        if (text is not null)
         {
-            this.credits.Value = credits.ToString();
+            text.target = value.ToString();
+            text.Play(0f);
         }
     }
 

@@ -75,10 +75,12 @@ public static class BonusContent
     {
         var menu = root.AddComponent<KingBonusUI>();
         var column = Column(root, KingCountersPosition, 420f);
-        menu.attempts = Counter(column, "Attempts", "ATTEMPTS", new Vector2(0f, 95f));
-        menu.credits = Counter(column, "Credits", "CREDITS", new Vector2(0f, -85f));
+        menu.attempts = Counter(column, "Attempts", "ATTEMPTS", new Vector2(0f, 95f)).GameObject.AddComponent<AnimatedText>();
+        menu.credits = Counter(column, "Credits", "CREDITS", new Vector2(0f, -85f)).GameObject.AddComponent<AnimatedText>();
 
-        var rules = UIBuilder.Panel(root.Transform, "Rules", new Vector2(1160f, 460f), new Vector2(0f, -40f), UIBuilder.PanelColor);
+        // Solid and a little larger than the streak panel the main game shows at the same moment, so
+        // the two never show through each other.
+        var rules = UIBuilder.Panel(root.Transform, "Rules", new Vector2(1160f, 540f), Vector2.Zero, UIBuilder.PanelColor.WithAlpha(1f));
         menu.rulesObj = rules.GameObject;
         var title = UIBuilder.Label(rules.Transform, "Title", "FIND THE KINGS", 64f, new Vector2(1080f, 84f), new Vector2(0f, 160f));
         title.Color = Gold;

@@ -20,8 +20,13 @@ public static class ChestScene
     /// <summary>Width and height of a chest's picture, in reference pixels.</summary>
     public static readonly Vector2 ChestSize = new(340f, 268f);
 
-    private const float ChestSpacing = 460f;
-    private static readonly Vector2 StageSize = new(1500f, 640f);
+    /// <summary>The chests are drawn a little smaller than their art so that three fit the stage.</summary>
+    private const float ChestScale = 0.9f;
+
+    private const float ChestSpacing = 370f;
+
+    /// <summary>Between the game's two columns of counters and buttons, which stay in view.</summary>
+    private static readonly Vector2 StageSize = new(1140f, 640f);
     private static readonly Vector2 StagePosition = new(0f, -60f);
     private static readonly Color StageColor = new(0.16f, 0.09f, 0.05f, 0.82f);
 
@@ -59,7 +64,7 @@ public static class ChestScene
 
     private static Chest AddChest(Transform parent, string name, Vector2 position, Sprite? closed, Sprite? open)
     {
-        var picture = UIBuilder.Node(parent, name, ChestSize, position).GameObject.AddComponent<Image>();
+        var picture = UIBuilder.Node(parent, name, ChestSize * ChestScale, position).GameObject.AddComponent<Image>();
         picture.Sprite = closed;
         var node = picture.GameObject;
         var chest = node.AddComponent<Chest>();
@@ -68,7 +73,7 @@ public static class ChestScene
         animator.openSprite = open;
         chest.animator = animator;
         node.AddComponent<Button>().OnClick.AddListener(chest.Open);
-        chest.display = UIBuilder.Label(node.Transform, "Display", string.Empty, 50f, new Vector2(440f, 70f), new Vector2(0f, 185f));
+        chest.display = UIBuilder.Label(node.Transform, "Display", string.Empty, 44f, new Vector2(ChestSpacing, 70f), new Vector2(0f, 170f));
         chest.display.Color = BonusContent.Gold;
         // Each chest comes up in turn when the scene appears.
         node.SetActive(false);

@@ -51,7 +51,11 @@ public sealed class BonusDealTests : IDisposable
         Assert.Equal("Bonus", deal.Name);
         Assert.IsType<BonusUI>(UIManager.Menus.First());
 
-        Assert.True(test.World.RunUntil(() => Storage.Get<uint>(BonusDeal.CurrentState) == GameState.Initialized));
+        // The round counts as dealt once the last card is given to its row, not once it has landed.
+        Assert.True(test.World.RunUntil(() => deal.cardStacks.Sum(row => row.Count) == 52));
+        test.Step();
+        Assert.Equal(GameState.Initialized, Storage.Get<uint>(BonusDeal.CurrentState));
+        Assert.Contains(deal.Shuffled, card => card.Transform.LocalPosition != System.Numerics.Vector3.Zero);
         test.World.RunFor(1f);
 
         Assert.Equal(new[] { 10, 10, 10, 10, 10, 2 }, deal.cardStacks.Select(row => row.Count));

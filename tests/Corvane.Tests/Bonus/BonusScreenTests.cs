@@ -62,14 +62,18 @@ public sealed class BonusScreenTests : IDisposable
     {
         Storage.Set(KingBonus.FreeTurns, 4);
         var screen = bonus.Open<KingBonusUI>();
-        Assert.Equal("4", screen.attempts!.Value);
-        Assert.Equal("0", screen.credits!.Value);
+        Assert.Equal("4", screen.attempts!.Text.Value);
+        Assert.Equal("0", screen.credits!.Text.Value);
 
         Storage.Set(KingBonus.FreeTurns, 3);
-        Storage.Set(KingBonus.CreditsEarned, 150);
+        Storage.Set(KingBonus.CreditsEarned, 1000);
 
-        Assert.Equal("3", screen.attempts.Value);
-        Assert.Equal("150", screen.credits.Value);
+        Assert.Equal("3", screen.attempts.Text.Value);
+        // Each change plays the text's animation again from its start.
+        Assert.True(screen.credits.IsPlaying);
+        Assert.Equal("1", screen.credits.Text.Value);
+        Assert.True(bonus.World.RunUntil(() => !screen.credits.IsPlaying));
+        Assert.Equal("1000", screen.credits.Text.Value);
     }
 
     [Fact]

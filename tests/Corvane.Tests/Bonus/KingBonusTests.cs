@@ -140,6 +140,27 @@ public class KingBonusTests
     }
 
     [Fact]
+    public void More_taps_in_a_row_while_its_pick_turns_over_spend_no_attempt_and_deal_the_next_row_once()
+    {
+        var (test, _, round) = StartRound(Seed);
+        using (test)
+        {
+            test.World.RunFor(1f);
+            Pick(test, round, 0, king: true);
+            var picked = round.second_row[0];
+            CardManager.OnCardSelected(picked);
+            test.Step();
+            CardManager.OnCardSelected(picked);
+            CardManager.OnCardSelected(round.second_row[1]);
+            test.World.RunFor(1.2f);
+
+            Assert.Equal(2, Storage.Get<int>(KingBonus.FreeTurns));
+            Assert.Same(picked, Assert.Single(round.second_row, c => c.IsFaceUp));
+            Assert.Equal(round.third_row, round.row3!.GetCardViews());
+        }
+    }
+
+    [Fact]
     public void Finding_every_king_pays_1900_and_the_round_ends_five_seconds_after_the_last_pick_with_its_credits_handed_back()
     {
         var (test, game, round) = StartRound(Seed);
