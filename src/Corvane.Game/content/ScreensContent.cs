@@ -221,6 +221,11 @@ public static class ScreensContent
         var list = UIBuilder.Node(frame.Transform, "Rows", Vector2.Zero);
         list.Stretch(left: 16f, bottom: 16f, right: 16f, top: 96f);
         viewer.content = list;
+        if (page is LeaderboardTournament tournament)
+        {
+            tournament.userRankUI = viewer.userRankUI;
+            tournament.content = list;
+        }
         return page;
     }
 
