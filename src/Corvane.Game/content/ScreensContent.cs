@@ -151,12 +151,8 @@ public static class ScreensContent
         collection.defaultPanel = home;
 
         var tabs = new[] { (nameof(Home), "Home"), (nameof(Leaderboard), "Leaderboards"), (nameof(Store), "Store"), (nameof(Payouts), "Payouts"), (nameof(Rules), "Rules") };
-        for (int i = 0; i < tabs.Length; i++)
-        {
-            string page = tabs[i].Item1;
-            var tab = StyledButton(sidebar.Transform, page + "Tab", tabs[i].Item2, new Vector2(300f, 84f), Tab, UIBuilder.TextColor, 38f, () => collection.View(page));
-            Place(tab, new Vector2(0.5f, 1f), new Vector2(0f, -40f - i * 104f));
-        }
+        TabBar(sidebar.Transform, collection, tabs, new Vector2(300f, 84f), 38f,
+            (tab, i) => Place(tab, new Vector2(0.5f, 1f), new Vector2(0f, -40f - i * 104f)));
 
         var news = Band(root.Transform, "NewsBar", top: false, NewsBarHeight);
         menu.notification = UIBuilder.Label(news, "Notification", string.Empty, 38f, new Vector2(1700f, 56f), new Vector2(0f, MainMenu.HiddenOffset));
@@ -196,13 +192,36 @@ public static class ScreensContent
         collection.panels.Add(Board<LeaderboardTournament>(boards.Transform, GameMode.Tournament));
         collection.defaultPanel = free;
         var tabs = new[] { (nameof(LeaderboardCorvane), "Free Game"), (nameof(LeaderboardTournament), "Tournament") };
+        TabBar(page.Transform, collection, tabs, new Vector2(280f, 70f), 34f,
+            (tab, i) => Place(tab, new Vector2(0f, 1f), new Vector2(i * 300f, -105f)));
+        return page;
+    }
+
+    /// <summary>Buttons that view the collection's pages by name; the tab of the page shown stands out.</summary>
+    private static void TabBar(Transform parent, UIPanelNavigationCollection collection, (string Page, string Label)[] tabs, Vector2 size,
+        float fontSize, Action<RectTransform, int> place)
+    {
+        var buttons = new RectTransform[tabs.Length];
+        void Mark(string? shown)
+        {
+            for (int i = 0; i < tabs.Length; i++)
+            {
+                bool active = tabs[i].Page == shown;
+                buttons[i].GetComponent<Image>()!.Color = active ? Gold : Tab;
+                buttons[i].GetComponentInChildren<Text>(includeInactive: true)!.Color = active ? Ink : UIBuilder.TextColor;
+            }
+        }
         for (int i = 0; i < tabs.Length; i++)
         {
-            string board = tabs[i].Item1;
-            var tab = StyledButton(page.Transform, board + "Tab", tabs[i].Item2, new Vector2(280f, 70f), Tab, UIBuilder.TextColor, 34f, () => collection.View(board));
-            Place(tab, new Vector2(0f, 1f), new Vector2(i * 300f, -105f));
+            string page = tabs[i].Page;
+            buttons[i] = StyledButton(parent, page + "Tab", tabs[i].Label, size, Tab, UIBuilder.TextColor, fontSize, () =>
+            {
+                collection.View(page);
+                Mark(collection.activePanel?.Name);
+            });
+            place(buttons[i], i);
         }
-        return page;
+        Mark(collection.defaultPanel?.Name);
     }
 
     /// <summary>A board's page: its column headings and the viewer's list of rows.</summary>
@@ -221,6 +240,11 @@ public static class ScreensContent
         var list = UIBuilder.Node(frame.Transform, "Rows", Vector2.Zero);
         list.Stretch(left: 16f, bottom: 16f, right: 16f, top: 96f);
         viewer.content = list;
+        if (page is LeaderboardTournament tournament)
+        {
+            tournament.userRankUI = viewer.userRankUI;
+            tournament.content = list;
+        }
         return page;
     }
 

@@ -41,6 +41,8 @@ public class LeaderboardViewer : UIPanel
         {
             return;
         }
+        // Rows still being added from the last load would land among the new ones.
+        RoutineHook.StopAllRoutines(this);
         ClearRanks();
         if (!LeaderboardIds.Table.TryGetValue(mode, out var board))
         {
@@ -67,6 +69,11 @@ public class LeaderboardViewer : UIPanel
         foreach (var entry in scores)
         {
             if (!IsAlive || content is not { IsAlive: true } || userRankUI is null)
+            {
+                yield break;
+            }
+            // The list has no scrolling: the ranks below its bottom edge are left out rather than drawn over the screen.
+            if (!Fits(content.Transform.ChildCount))
             {
                 yield break;
             }
@@ -113,6 +120,8 @@ public class LeaderboardViewer : UIPanel
         var ids = results.Select(s => s.UserId).Distinct(StringComparer.Ordinal).ToArray();
         SocialPlatform.Service.LoadUsers(ids, OnUsersLoaded);
     }
+
+    private bool Fits(int index) => (index + 1) * rowHeight <= content!.Rect.Height + 0.5f;
 
     /// <summary>Row <paramref name="index"/> sits that many row heights below the top of the list.</summary>
     private void PlaceRow(GameObject row, int index)

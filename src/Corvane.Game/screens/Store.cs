@@ -28,5 +28,9 @@ public sealed class Store : UIPanel
         }
         player.Credits -= price;
         OnGrantTokens(tokens);
+        // The store shows no balance, so the news line confirms the purchase.
+        EventEngine.Execute(EventId.NotificationMessage, Bought(tokens));
     }
+
+    public static string Bought(int tokens) => tokens == 1 ? "You bought 1 token!" : $"You bought {tokens} tokens!";
 }

@@ -82,6 +82,41 @@ public class LeaderboardViewerTests : IDisposable
         Assert.Equal(2, screens.Social.Requests.Count);
     }
 
+    [Fact]
+    public void A_new_load_stops_the_rows_of_the_last_one_still_being_added()
+    {
+        var viewer = Viewer(GameMode.Klondike);
+        Show(viewer);
+        screens.Social.AnswerAll();
+        screens.Social.AnswerAll();
+        Assert.Single(Rows(viewer));
+
+        viewer.GameObject.SetActive(false);
+        Show(viewer);
+        screens.Step(4);
+        Assert.Empty(Rows(viewer));
+
+        screens.Social.AnswerAll();
+        screens.Social.AnswerAll();
+        screens.Step(4);
+        Assert.Equal(new[] { "1", "2", "3" }, Rows(viewer).Select(r => r.rank!.Value));
+    }
+
+    [Fact]
+    public void Ranks_below_the_bottom_of_the_list_are_left_out()
+    {
+        var viewer = Viewer(GameMode.Klondike);
+        // Room for two rows of 64 and a bit.
+        viewer.content!.Stretch(top: 1080f - 150f);
+
+        Show(viewer);
+        screens.Social.AnswerAll();
+        screens.Social.AnswerAll();
+        screens.Step(4);
+
+        Assert.Equal(new[] { "1", "2" }, Rows(viewer).Select(r => r.rank!.Value));
+    }
+
     [Theory]
     [InlineData(GameMode.Bonus)]
     [InlineData(GameMode.None)]

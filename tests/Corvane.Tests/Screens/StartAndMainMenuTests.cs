@@ -238,6 +238,11 @@ public class StartAndMainMenuTests : IDisposable
 
         screens.Click("StoreTab");
         Assert.False(home.GameObject.ActiveSelf);
+        // The tab of the page shown stands out from the others.
+        Color TabColor(string name) => screens.World.FindObjectsOfType<Button>().Single(b => b.Name == name).GetComponent<Image>()!.Color;
+        var shownTab = TabColor("StoreTab");
+        Assert.NotEqual(shownTab, TabColor("HomeTab"));
+        Assert.NotEqual(shownTab, TabColor("RulesTab"));
         screens.Player.Credits = 777;
         Assert.Equal("1234", home.credits.Value);
 
@@ -260,6 +265,7 @@ public class StartAndMainMenuTests : IDisposable
         Assert.Equal(ScreensContent.TokenPacks.Count, packs.Count);
         screens.Test.Click(packs[0].GetComponent<RectTransform>()!.ScreenRect.Center);
         Assert.Equal((100, 7), screens.Saved());
+        Assert.Equal(Store.Bought(1), menu.notification!.Value);
 
         screens.Test.Click(packs[0].GetComponent<RectTransform>()!.ScreenRect.Center);
         Assert.Equal((100, 7), screens.Saved());
