@@ -153,6 +153,8 @@ public static class ScreensContent
         var tabs = new[] { (nameof(Home), "Home"), (nameof(Leaderboard), "Leaderboards"), (nameof(Store), "Store"), (nameof(Payouts), "Payouts"), (nameof(Rules), "Rules") };
         TabBar(sidebar.Transform, collection, tabs, new Vector2(300f, 84f), 38f,
             (tab, i) => Place(tab, new Vector2(0.5f, 1f), new Vector2(0f, -40f - i * 104f)));
+        var quit = StyledButton(sidebar.Transform, "Quit", "Quit", new Vector2(300f, 84f), Tab, UIBuilder.TextColor, 38f, menu.Quit);
+        Place(quit, new Vector2(0.5f, 0f), new Vector2(0f, 40f));
 
         var news = Band(root.Transform, "NewsBar", top: false, NewsBarHeight);
         menu.notification = UIBuilder.Label(news, "Notification", string.Empty, 38f, new Vector2(1700f, 56f), new Vector2(0f, MainMenu.HiddenOffset));

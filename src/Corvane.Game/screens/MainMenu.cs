@@ -109,6 +109,13 @@ public sealed class MainMenu : UIMenu
 
     public void Profile() => Leaderboards.Leaderboards.Login();
 
+    /// <summary>Leaves the game from the desktop window, with the player's record saved.</summary>
+    public void Quit()
+    {
+        PlayerData.SaveData(PlayerData.Cached());
+        World.Quit();
+    }
+
     public const string SignInText = "Sign In";
     public const string SignedInText = "Signed In";
 

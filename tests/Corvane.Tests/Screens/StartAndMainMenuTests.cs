@@ -80,6 +80,19 @@ public class StartAndMainMenuTests : IDisposable
     }
 
     [Fact]
+    public void Quit_saves_the_player_record_and_closes_the_game()
+    {
+        screens.Give(credits: 500, tokens: 2);
+        screens.OpenMainMenu();
+        screens.Player.Credits = 777;
+
+        screens.Click("Quit");
+
+        Assert.True(screens.World.IsQuitting);
+        Assert.Equal((777, 2), screens.Saved());
+    }
+
+    [Fact]
     public void The_tournament_takes_a_token_plays_normal_and_deals_at_once()
     {
         screens.Give(credits: 1000, tokens: 1);
