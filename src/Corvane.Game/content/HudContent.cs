@@ -65,7 +65,7 @@ public static class HudContent
         var screen = root.Transform;
 
         var title = UIBuilder.Label(screen, "Title", "CORVANE", 60f, new Vector2(ColumnWidth, 84f));
-        Place(title.RectTransform, TopLeft, new Vector2(Margin, -Margin));
+        UIBuilder.Place(title.RectTransform, TopLeft, new Vector2(Margin, -Margin));
         title.Color = Gold;
         view.credits = Counter(screen, "CreditsEarned", "CREDITS WON", 0).GameObject.AddComponent<AnimatedText>();
         view.turns = Counter(screen, "FreeTurns", "FREE TURNS", 1).GameObject.AddComponent<AnimatedText>();
@@ -76,7 +76,7 @@ public static class HudContent
         RaisedButton(screen, "Tournament", "TOURNAMENT", 1, UIBuilder.ButtonColor, ButtonShadow, hud.NewTournament);
         RaisedButton(screen, "Home", "HOME", 2, HomeColor, HomeShadow, hud.Home);
         var prices = UIBuilder.Label(screen, "Prices", "New game: 100 credits\nTournament: 1 token", 26f, new Vector2(ColumnWidth, 80f));
-        Place(prices.RectTransform, TopRight, new Vector2(-Margin, -Margin - 3 * 124f));
+        UIBuilder.Place(prices.RectTransform, TopRight, new Vector2(-Margin, -Margin - 3 * 124f));
         prices.Color = Muted;
 
         var coins = UIBuilder.Node(screen, "Coins", new Vector2(10f, 10f), new Vector2(0f, -120f)).GameObject.AddComponent<CoinAnimation>();
@@ -110,10 +110,10 @@ public static class HudContent
 
         // Last, so a message stays readable over the dimmed table of an open panel.
         var feedback = UIBuilder.Node(screen, "Feedback", new Vector2(1680f, 84f));
-        Place(feedback, BottomCentre, new Vector2(0f, 16f));
+        UIBuilder.Place(feedback, BottomCentre, new Vector2(0f, 16f));
         var messages = feedback.GameObject.AddComponent<NotificationFeedback>();
         var bar = UIBuilder.Node(feedback.Transform, "Message", new Vector2(1680f, 84f));
-        Place(bar, BottomCentre, Vector2.Zero);
+        UIBuilder.Place(bar, BottomCentre, Vector2.Zero);
         var background = bar.GameObject.AddComponent<Image>();
         background.Color = MessageColor;
         background.CornerRadius = 24f;
@@ -130,7 +130,7 @@ public static class HudContent
         var menu = root.AddComponent<KlondikeUI>();
         var screen = root.Transform;
         var strip = UIBuilder.Panel(screen, "Counters", new Vector2(1400f, 120f), Vector2.Zero, UIBuilder.PanelColor, 24f).RectTransform;
-        Place(strip, BottomCentre, new Vector2(0f, Margin));
+        UIBuilder.Place(strip, BottomCentre, new Vector2(0f, Margin));
         menu.credits = UIBuilder.Label(strip.Transform, "Credits", "0", 44f, new Vector2(260f, 80f), new Vector2(-540f, 0f));
         menu.freeturns = UIBuilder.Label(strip.Transform, "FreeTurns", "0", 44f, new Vector2(260f, 80f), new Vector2(-280f, 0f));
         menu.time = UIBuilder.Label(strip.Transform, "Time", "00:00", 44f, new Vector2(260f, 80f), new Vector2(-20f, 0f));
@@ -160,7 +160,7 @@ public static class HudContent
     {
         var overlay = root.AddComponent<ValidMove>();
         var panel = UIBuilder.Panel(root.Transform, "Panel", new Vector2(760f, 120f), Vector2.Zero, UIBuilder.PanelColor, 24f).RectTransform;
-        Place(panel, BottomCentre, new Vector2(0f, 120f));
+        UIBuilder.Place(panel, BottomCentre, new Vector2(0f, 120f));
         UIBuilder.Label(panel.Transform, "Hint", "A card can still be played", 34f, new Vector2(480f, 80f), new Vector2(-120f, 0f));
         UIBuilder.Button(panel.Transform, "Close", "OK", new Vector2(160f, 80f), new Vector2(270f, 0f), overlay.CloseEarly);
     }
@@ -189,7 +189,7 @@ public static class HudContent
     private static Text Counter(Transform screen, string name, string label, int row)
     {
         var card = UIBuilder.Panel(screen, name, new Vector2(ColumnWidth, 150f), Vector2.Zero, UIBuilder.PanelColor, 24f);
-        Place(card.RectTransform, TopLeft, new Vector2(Margin, -124f - row * 168f));
+        UIBuilder.Place(card.RectTransform, TopLeft, new Vector2(Margin, -124f - row * 168f));
         var caption = UIBuilder.Label(card.Transform, "Label", label, 28f, new Vector2(ColumnWidth - 40f, 40f), new Vector2(0f, 40f));
         caption.Color = Gold;
         return UIBuilder.Label(card.Transform, "Value", "0", 64f, new Vector2(ColumnWidth - 40f, 80f), new Vector2(0f, -20f));
@@ -199,7 +199,7 @@ public static class HudContent
     private static Button RaisedButton(Transform screen, string name, string label, int row, Color face, Color shadow, Action onClick)
     {
         var slot = UIBuilder.Node(screen, name + "Slot", new Vector2(ColumnWidth, 106f));
-        Place(slot, TopRight, new Vector2(-Margin, -Margin - row * 124f));
+        UIBuilder.Place(slot, TopRight, new Vector2(-Margin, -Margin - row * 124f));
         return RaisedButton(slot.Transform, name, label, Vector2.Zero, onClick, ColumnWidth, face, shadow);
     }
 
@@ -235,11 +235,5 @@ public static class HudContent
         ribbon.RaycastTarget = false;
         UIBuilder.Label(ribbon.Transform, "Label", value, 84f, new Vector2(680f, 120f)).Color = Gold;
         return ribbon;
-    }
-
-    private static void Place(RectTransform rect, Vector2 anchor, Vector2 position)
-    {
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
-        rect.AnchoredPosition = position;
     }
 }

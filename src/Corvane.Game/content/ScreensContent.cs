@@ -120,14 +120,14 @@ public static class ScreensContent
 
         var top = Band(root.Transform, "TopBar", top: true, TopBarHeight);
         var logo = UIBuilder.Label(top, "Logo", "CORVANE", 80f, new Vector2(520f, 100f), alignment: TextAlignment.Left);
-        Place(logo.RectTransform, new Vector2(0f, 0.5f), new Vector2(48f, 0f));
+        UIBuilder.Place(logo.RectTransform, new Vector2(0f, 0.5f), new Vector2(48f, 0f));
         logo.Color = Gold;
         var tagline = UIBuilder.Label(top, "Tagline", "Solitaire with a poker twist", 32f, new Vector2(620f, 50f), alignment: TextAlignment.Left);
-        Place(tagline.RectTransform, new Vector2(0f, 0.5f), new Vector2(470f, -6f));
+        UIBuilder.Place(tagline.RectTransform, new Vector2(0f, 0.5f), new Vector2(470f, -6f));
         tagline.Color = Muted;
         var signIn = StyledButton(top, "SignIn", MainMenu.SignInText, new Vector2(260f, 76f), Tab, UIBuilder.TextColor, 36f, menu.Profile);
         menu.signInLabel = signIn.GameObject.GetComponentInChildren<Text>(includeInactive: true);
-        Place(signIn, new Vector2(1f, 0.5f), new Vector2(-48f, 0f));
+        UIBuilder.Place(signIn, new Vector2(1f, 0.5f), new Vector2(-48f, 0f));
 
         var sidebar = UIBuilder.Node(root.Transform, "Sidebar", Vector2.Zero);
         sidebar.AnchorMin = Vector2.Zero;
@@ -152,9 +152,9 @@ public static class ScreensContent
 
         var tabs = new[] { (nameof(Home), "Home"), (nameof(Leaderboard), "Leaderboards"), (nameof(Store), "Store"), (nameof(Payouts), "Payouts"), (nameof(Rules), "Rules") };
         TabBar(sidebar.Transform, collection, tabs, new Vector2(300f, 84f), 38f,
-            (tab, i) => Place(tab, new Vector2(0.5f, 1f), new Vector2(0f, -40f - i * 104f)));
+            (tab, i) => UIBuilder.Place(tab, new Vector2(0.5f, 1f), new Vector2(0f, -40f - i * 104f)));
         var quit = StyledButton(sidebar.Transform, "Quit", "Quit", new Vector2(300f, 84f), Tab, UIBuilder.TextColor, 38f, menu.Quit);
-        Place(quit, new Vector2(0.5f, 0f), new Vector2(0f, 40f));
+        UIBuilder.Place(quit, new Vector2(0.5f, 0f), new Vector2(0f, 40f));
 
         var news = Band(root.Transform, "NewsBar", top: false, NewsBarHeight);
         menu.notification = UIBuilder.Label(news, "Notification", string.Empty, 38f, new Vector2(1700f, 56f), new Vector2(0f, MainMenu.HiddenOffset));
@@ -170,16 +170,16 @@ public static class ScreensContent
         for (int i = 0; i < flush.Length; i++)
         {
             var picture = CardPicture(transform, flush[i], new Vector2(170f, 238f), Vector2.Zero);
-            Place(picture.RectTransform, Vector2.One, new Vector2(-(flush.Length - 1 - i) * 85f, -20f));
+            UIBuilder.Place(picture.RectTransform, Vector2.One, new Vector2(-(flush.Length - 1 - i) * 85f, -20f));
         }
         var pitch = UIBuilder.Label(transform, "Pitch", "Every draw of three is a poker hand. Build streaks, find the kings, win the tournament.",
             32f, new Vector2(1400f, 50f), alignment: TextAlignment.Left);
-        Place(pitch.RectTransform, Vector2.Zero, new Vector2(0f, 230f));
+        UIBuilder.Place(pitch.RectTransform, Vector2.Zero, new Vector2(0f, 230f));
         pitch.Color = Muted;
         var play = PlayButton(transform, "PlayFreeGame", "Play Solitaire", "100 credits, then choose easy or normal", Gold, Ink, menu.Corvane);
-        Place(play, Vector2.Zero, new Vector2(0f, 30f));
+        UIBuilder.Place(play, Vector2.Zero, new Vector2(0f, 30f));
         var tournament = PlayButton(transform, "PlayTournament", "Enter Tournament", "1 token, normal difficulty", Violet, UIBuilder.TextColor, menu.Tournament);
-        Place(tournament, Vector2.Zero, new Vector2(700f, 30f));
+        UIBuilder.Place(tournament, Vector2.Zero, new Vector2(700f, 30f));
         return page;
     }
 
@@ -195,7 +195,7 @@ public static class ScreensContent
         collection.defaultPanel = free;
         var tabs = new[] { (nameof(LeaderboardCorvane), "Free Game"), (nameof(LeaderboardTournament), "Tournament") };
         TabBar(page.Transform, collection, tabs, new Vector2(280f, 70f), 34f,
-            (tab, i) => Place(tab, new Vector2(0f, 1f), new Vector2(i * 300f, -105f)));
+            (tab, i) => UIBuilder.Place(tab, new Vector2(0f, 1f), new Vector2(i * 300f, -105f)));
         return page;
     }
 
@@ -254,13 +254,13 @@ public static class ScreensContent
     {
         var store = Page<Store>(pages, nameof(Store), "Store");
         var note = UIBuilder.Label(store.Transform, "Note", "Trade your credits for tournament tokens.", 34f, new Vector2(1200f, 50f), alignment: TextAlignment.Left);
-        Place(note.RectTransform, new Vector2(0f, 1f), new Vector2(0f, -100f));
+        UIBuilder.Place(note.RectTransform, new Vector2(0f, 1f), new Vector2(0f, -100f));
         note.Color = Muted;
         for (int i = 0; i < TokenPacks.Count; i++)
         {
             var (tokens, price) = TokenPacks[i];
             var pack = UIBuilder.Panel(store.Transform, $"Pack{tokens}", new Vector2(420f, 440f), Vector2.Zero, Card, 24f);
-            Place(pack.RectTransform, new Vector2(0f, 1f), new Vector2(i * 470f, -190f));
+            UIBuilder.Place(pack.RectTransform, new Vector2(0f, 1f), new Vector2(i * 470f, -190f));
             var count = UIBuilder.Label(pack.Transform, "Tokens", tokens.ToString(System.Globalization.CultureInfo.InvariantCulture), 120f, new Vector2(380f, 140f), new Vector2(0f, 110f));
             count.Color = Gold;
             UIBuilder.Label(pack.Transform, "Unit", tokens == 1 ? "token" : "tokens", 40f, new Vector2(380f, 56f), new Vector2(0f, 10f));
@@ -278,7 +278,7 @@ public static class ScreensContent
         for (int i = 0; i < lines.Count; i++)
         {
             var line = UIBuilder.Label(page.Transform, $"Line{i + 1}", "•  " + lines[i], 34f, new Vector2(1400f, 50f), alignment: TextAlignment.Left);
-            Place(line.RectTransform, new Vector2(0f, 1f), new Vector2(0f, -110f - i * 66f));
+            UIBuilder.Place(line.RectTransform, new Vector2(0f, 1f), new Vector2(0f, -110f - i * 66f));
         }
         return page;
     }
@@ -286,9 +286,9 @@ public static class ScreensContent
     private static void RulesButtons(Transform rules, MainMenu menu)
     {
         var full = StyledButton(rules, "FullRules", "Full rules", new Vector2(320f, 84f), Tab, UIBuilder.TextColor, 36f, () => menu.OpenMenu(nameof(UIRules)));
-        Place(full, Vector2.Zero, new Vector2(0f, 20f));
+        UIBuilder.Place(full, Vector2.Zero, new Vector2(0f, 20f));
         var tutorial = StyledButton(rules, "Tutorial", "Tutorial", new Vector2(320f, 84f), Tab, UIBuilder.TextColor, 36f, () => menu.OpenMenu(nameof(TutorialVideo)));
-        Place(tutorial, Vector2.Zero, new Vector2(360f, 20f));
+        UIBuilder.Place(tutorial, Vector2.Zero, new Vector2(360f, 20f));
     }
 
     /// <summary>The difficulty is chosen after the free game is paid for, so the back key cannot dismiss it.</summary>
@@ -338,7 +338,7 @@ public static class ScreensContent
         Text Column(string name, string value, float x, float width, TextAlignment alignment, Vector2 anchor)
         {
             var text = UIBuilder.Label(row, name, value, size, new Vector2(width, 50f), alignment: alignment);
-            Place(text.RectTransform, anchor, new Vector2(x, 0f));
+            UIBuilder.Place(text.RectTransform, anchor, new Vector2(x, 0f));
             text.Color = color;
             return text;
         }
@@ -362,14 +362,14 @@ public static class ScreensContent
     {
         var page = UIBuilder.Fill(pages, name).GameObject.AddComponent<T>();
         var title = UIBuilder.Label(page.Transform, "Heading", heading, 60f, new Vector2(1000f, 76f), alignment: TextAlignment.Left);
-        Place(title.RectTransform, new Vector2(0f, 1f), Vector2.Zero);
+        UIBuilder.Place(title.RectTransform, new Vector2(0f, 1f), Vector2.Zero);
         return page;
     }
 
     private static Text StatCard(Transform page, string name, string caption, Vector2 position)
     {
         var card = UIBuilder.Panel(page, name + "Card", new Vector2(400f, 190f), Vector2.Zero, Card, 24f);
-        Place(card.RectTransform, new Vector2(0f, 1f), position);
+        UIBuilder.Place(card.RectTransform, new Vector2(0f, 1f), position);
         var label = UIBuilder.Label(card.Transform, "Caption", caption, 28f, new Vector2(360f, 40f), new Vector2(0f, 55f));
         label.Color = Muted;
         var value = UIBuilder.Label(card.Transform, "Value", "0", 84f, new Vector2(360f, 100f), new Vector2(0f, -20f));
@@ -435,12 +435,5 @@ public static class ScreensContent
         picture.Sprite = parent.GameObject.World.Resources.Load<Sprite>(CardDeckStyle.FacePath(CardDeckStyle.Classic, card));
         picture.RaycastTarget = false;
         return picture;
-    }
-
-    /// <summary>Anchors and pivots a node at the same corner or edge point of its parent, offset by <paramref name="position"/>.</summary>
-    private static void Place(RectTransform rect, Vector2 anchor, Vector2 position)
-    {
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
-        rect.AnchoredPosition = position;
     }
 }

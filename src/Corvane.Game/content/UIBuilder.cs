@@ -22,6 +22,13 @@ public static class UIBuilder
     }
 
     /// <summary>A node that fills its parent.</summary>
+    /// <summary>Anchors and pivots a node at the same corner or edge point of its parent, offset by <paramref name="position"/>.</summary>
+    public static void Place(RectTransform rect, Vector2 anchor, Vector2 position)
+    {
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
+        rect.AnchoredPosition = position;
+    }
+
     public static RectTransform Fill(Transform parent, string name)
     {
         var rect = Node(parent, name, Vector2.Zero);
