@@ -31,9 +31,9 @@ public class Bonus : CardGame
     /// <summary>What the fourth king adds to the main game's free turns.</summary>
     public const int FourthKingFreeTurns = 5;
 
-    public const string GlissandoSound = "Slot Glissadotheme";
-    public const string PaySound = "SLOT_MACHINE_PAY 1";
-    public const string JackpotSound = "Slot_Machine_Jackpot_Musiic";
+    public const string GlissandoSound = Jingles.Glissando;
+    public const string PaySound = Jingles.MachinePay;
+    public const string JackpotSound = Jingles.Jackpot;
 
     private const int Ace = 1;
     private const int Deuce = 2;

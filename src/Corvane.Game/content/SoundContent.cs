@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.Game.Poker;
 
 namespace Corvane.Game.Content;
 
@@ -18,13 +19,13 @@ public static class SoundContent
     public const string KlondikeWelcome = "Klondike Welcome";
 
     /// <summary>The jingles by the names the reward tables and the scoring use, as notes above A4 and a note length.</summary>
-    private static readonly (string Name, int[] Notes, float NoteSeconds)[] Jingles =
+    private static readonly (string Name, int[] Notes, float NoteSeconds)[] Tunes =
     {
-        ("Slot Win beeps sht", [12, 12, 19], 0.09f),
-        ("Slot Glissadotheme", [0, 2, 4, 7, 9, 12, 14, 16], 0.06f),
-        ("Slot win TrillsUp", [7, 9, 7, 9, 12, 14, 12, 14, 19], 0.08f),
-        ("SLOT_MACHINE_PAY 1", [0, 4, 7, 12, 7, 12, 16, 19], 0.1f),
-        ("Slot_Machine_Jackpot_Musiic", [0, 4, 7, 12, 4, 7, 12, 16, 7, 12, 16, 19, 24], 0.12f),
+        (Jingles.ShortBeeps, [12, 12, 19], 0.09f),
+        (Jingles.Glissando, [0, 2, 4, 7, 9, 12, 14, 16], 0.06f),
+        (Jingles.TrillsUp, [7, 9, 7, 9, 12, 14, 12, 14, 19], 0.08f),
+        (Jingles.MachinePay, [0, 4, 7, 12, 7, 12, 16, 19], 0.1f),
+        (Jingles.Jackpot, [0, 4, 7, 12, 4, 7, 12, 16, 7, 12, 16, 19, 24], 0.12f),
         (CardStreak, [7, 12], 0.12f),
         (TripleBonus, [4, 9, 16], 0.08f),
         (NewGame, [-5, 0, 4], 0.07f),
@@ -37,7 +38,7 @@ public static class SoundContent
 
     public static void Register(ResourceRegistry resources)
     {
-        foreach (var (name, notes, noteSeconds) in Jingles)
+        foreach (var (name, notes, noteSeconds) in Tunes)
         {
             resources.RegisterAsset(Folder + name, () => Clip(name, ToneSynth.Notes(notes, noteSeconds)));
         }

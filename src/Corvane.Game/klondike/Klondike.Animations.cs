@@ -142,7 +142,7 @@ public partial class Klondike
     {
         EventEngine.Execute(GameWon);
         StartRoutine(nameof(DoFireWorks), DoFireWorks());
-        EventEngine.Execute(EventId.PokerHandNotification, new PokerHandNotification { SoundId = WonSound, Start = PayWonGame });
+        EventEngine.Execute(EventId.PokerHandNotification, new PokerHandNotification { SoundId = Jingles.TrillsUp, Start = PayWonGame });
         Storage.Set(CurrentState, GameState.GameOver);
         foreach (var card in deck)
         {

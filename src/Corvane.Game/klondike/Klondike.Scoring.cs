@@ -20,9 +20,6 @@ public partial class Klondike
     public const string WonMessage = "Congratulations for completing the game, you’ve won +3000 credits +1 Tournament Token";
 
 
-    private const string AceSound = "Slot Win beeps sht";
-    private const string FoundationSound = "Slot Glissadotheme";
-    private const string WonSound = "Slot win TrillsUp";
     private const int AceCredits = 10;
     private const int WonCredits = 3000;
     private const int CreditsPerCoin = 5;
@@ -93,7 +90,7 @@ public partial class Klondike
             }
             EventEngine.Execute(EventId.PokerHandNotification, new PokerHandNotification
             {
-                SoundId = AceSound,
+                SoundId = Jingles.ShortBeeps,
                 Start = () =>
                 {
                     AddCredits(AceCredits);
@@ -106,7 +103,7 @@ public partial class Klondike
         {
             EventEngine.Execute(EventId.PokerHandNotification, new PokerHandNotification
             {
-                SoundId = FoundationSound,
+                SoundId = Jingles.Glissando,
                 Start = () =>
                 {
                     AddCredits(reward.Credits);

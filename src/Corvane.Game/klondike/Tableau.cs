@@ -23,7 +23,7 @@ public sealed class Tableau : CardStack
     public const string DescendingValuesMessage = "Tableau requires decending values!";
     public const string EmptyTableauMessage = "Empty tableau requires a King!";
     public const string KingToTwoMessage = "KING TO 2 RUN +100 CREDITS";
-    public const string KingToTwoSound = "Slot Win beeps sht";
+    public const string KingToTwoSound = Jingles.ShortBeeps;
 
     private const int KingToTwoLength = 12;
     private const int KingToTwoCredits = 100;

@@ -4,6 +4,7 @@ using Corvane.Game.Cards;
 using Corvane.Game.Core;
 using Corvane.Game.Klondike;
 using Corvane.Game.Leaderboards;
+using Corvane.Game.Poker;
 using Corvane.Tests.Support;
 using LeaderboardService = Corvane.Game.Leaderboards.Leaderboards;
 using KlondikeGame = Corvane.Game.Klondike.Klondike;
@@ -179,7 +180,7 @@ public class KlondikePlayTests
             Assert.Equal(GameState.GameOver, Storage.Get<uint>(KlondikeGame.CurrentState));
             // The sweep sends the first King home at once and the others a tenth of a second apart.
             Assert.Equal(3, game.tableaus.Count(t => t.Count == 1));
-            Assert.Single(announcements.Hands, h => h.SoundId == "Slot win TrillsUp");
+            Assert.Single(announcements.Hands, h => h.SoundId == Jingles.TrillsUp);
             int earned = Storage.Get<int>(KlondikeGame.CreditsEarned);
             Assert.True(earned >= 3000, earned.ToString());
             Assert.Equal(credits + earned, player.Credits);
@@ -191,7 +192,7 @@ public class KlondikePlayTests
             test.World.RunFor(3f);
             Assert.All(game.tableaus, t => Assert.Equal(0, t.Count));
             Assert.All(game.foundations, f => Assert.Equal(13, f.Count));
-            Assert.Single(announcements.Hands, h => h.SoundId == "Slot win TrillsUp");
+            Assert.Single(announcements.Hands, h => h.SoundId == Jingles.TrillsUp);
         }
     }
 }
