@@ -25,13 +25,17 @@ public static class ParticlePainter
         new(170, 255, 140, 255), new(255, 150, 230, 255), new(255, 255, 255, 255),
     };
 
+    /// <summary>Reused every frame, so that looking for effects allocates nothing.</summary>
+    private static readonly List<ParticleEffect> Effects = new();
+
     public static void Draw(World world, Viewport viewport)
     {
         if (world.MainCamera is not { } camera)
         {
             return;
         }
-        foreach (var effect in world.FindObjectsOfType<ParticleEffect>())
+        world.FindObjectsOfType(Effects);
+        foreach (var effect in Effects)
         {
             if (effect.IsPlaying)
             {

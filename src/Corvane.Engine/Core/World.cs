@@ -262,6 +262,14 @@ public sealed class World : IDisposable
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
+        FindObjectsOfType(results, includeInactive);
+        return results;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) without allocating, for callers that look every frame.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
         foreach (var component in components)
         {
             if (component is T match && IsFindable(component, includeInactive))
@@ -269,7 +277,6 @@ public sealed class World : IDisposable
                 results.Add(match);
             }
         }
-        return results;
     }
 
     private static bool IsFindable(Component component, bool includeInactive) =>
