@@ -1,3 +1,6 @@
+// The home of seeded shuffles: each shuffle makes its own generator from the seed it is given, so a
+// seed always deals the same order; the seeds themselves come from the world's random source.
+#pragma warning disable RS0030
 using System.Runtime.InteropServices;
 
 namespace Corvane.Game.Cards;

@@ -1,3 +1,6 @@
+// The home of the player file: the record is read and written here, and a damaged file is set aside
+// under a stamp of the wall clock.
+#pragma warning disable RS0030
 using System.Globalization;
 using System.Text;
 using System.Xml;

@@ -1,3 +1,6 @@
+// The home of the local leaderboard database: its folder, the dates of its scores and the player's name
+// from the environment.
+#pragma warning disable RS0030
 using System.Collections;
 using System.Globalization;
 using Corvane.Engine;

@@ -1,3 +1,6 @@
+// The evaluator library keeps its own clock-seeded deck shuffle for callers outside the game; the
+// game deals through Shuffle with seeds from the world's random source.
+#pragma warning disable RS0030
 using System.Runtime.CompilerServices;
 using System.Text;
 
