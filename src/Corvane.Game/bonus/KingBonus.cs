@@ -171,7 +171,7 @@ public class KingBonus : CardGame
         {
             EventEngine.Execute(EventId.NotificationMessage, new MessageNotification
             {
-                Message = string.Format(KingFoundMessage, bonus),
+                Message = string.Format(CultureInfo.InvariantCulture, KingFoundMessage, bonus),
                 Duration = MessageSeconds,
                 Start = () =>
                 {

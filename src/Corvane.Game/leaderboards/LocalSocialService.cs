@@ -206,7 +206,10 @@ public sealed class LocalSocialService : ISocialService
     private static SqliteCommand Command(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
     {
         var command = connection.CreateCommand();
+        // Every query text is a constant of this class; values only ever travel as parameters.
+#pragma warning disable CA2100
         command.CommandText = sql;
+#pragma warning restore CA2100
         foreach (var (name, value) in parameters)
         {
             command.Parameters.AddWithValue(name, value);

@@ -141,7 +141,7 @@ public static class PokerLib
                 : (card & DIAMOND) != 0 ? 'd'
                 : (card & HEART) != 0 ? 'h'
                 : 's';
-            text.AppendFormat("{0}{1} ", rank[RANK(card)], suit);
+            text.AppendFormat(CultureInfo.InvariantCulture, "{0}{1} ", rank[RANK(card)], suit);
         }
 
         return text.ToString();
