@@ -103,13 +103,13 @@ public class KingBonus : CardGame
     /// <summary>An attempt: one pick per row, the last one starts the end of the round.</summary>
     public override void OnCardSelected(CardView cardView)
     {
-        int attempts = Storage.Get<int>(FreeTurns);
+        int attempts = CreditLedger.Read(CreditAccount.KingBonusAttempts);
         // The row locks only once its pick has turned over; taps in it before then must not count.
         if (attempts == 0 || RowLists.Any(row => row.Contains(cardView) && row.Any(card => card.IsFaceUp)))
         {
             return;
         }
-        Storage.Set(FreeTurns, attempts - 1);
+        CreditLedger.Change(CreditAccount.KingBonusAttempts, -1, CreditReason.FreeTurnUse);
         if (cardView.Value == CardRules.King)
         {
             kingsFound++;
@@ -174,7 +174,7 @@ public class KingBonus : CardGame
                 Duration = MessageSeconds,
                 Start = () =>
                 {
-                    Storage.Set(CreditsEarned, Storage.Get<int>(CreditsEarned) + bonus);
+                    CreditLedger.Change(CreditAccount.KingBonusCredits, bonus, CreditReason.BonusRound);
                     coinsSFX?.Play();
                 },
                 End = () => { },
@@ -191,8 +191,8 @@ public class KingBonus : CardGame
             yield break;
         }
         Storage.Set(CurrentState, GameState.Initializing);
-        Storage.Set(CreditsEarned, 0);
-        Storage.Set(FreeTurns, Attempts);
+        CreditLedger.Set(CreditAccount.KingBonusCredits, 0, CreditReason.Reset);
+        CreditLedger.Set(CreditAccount.KingBonusAttempts, Attempts, CreditReason.Reset);
         Storage.Set(GameTime, 0f);
         kingsFound = 0;
 

@@ -184,6 +184,8 @@ public partial class Klondike : CardGame
             bonusRound.OnCardSelected(cardView);
             return;
         }
+        // Taking hold of a card begins a move: whatever its play pays belongs to it.
+        CreditLedger.BeginMove();
         cardView.SaveState();
     }
 
@@ -403,8 +405,9 @@ public partial class Klondike : CardGame
     {
         InitAnimation();
         Storage.Set(CurrentState, GameState.Initializing);
-        Storage.Set(CreditsEarned, 0);
-        Storage.Set(FreeTurns, 0);
+        CreditLedger.EndMove();
+        CreditLedger.Set(CreditAccount.GameCredits, 0, CreditReason.Reset);
+        CreditLedger.Set(CreditAccount.GameFreeTurns, 0, CreditReason.Reset);
         Storage.Set(StorageId.CardDeckReshuffle, true);
         Storage.Set(CardView.Animation, 0);
         hasPlayedBonusRound = false;

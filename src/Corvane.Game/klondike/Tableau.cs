@@ -258,12 +258,13 @@ public sealed class Tableau : CardStack
             return;
         }
         hasAwardedK2Bonus = true;
+        int? move = CreditLedger.CurrentMove;
         EventEngine.Execute(EventId.PokerHandNotification, new PokerHandNotification
         {
             SoundId = KingToTwoSound,
             Start = () =>
             {
-                Storage.Set(Klondike.CreditsEarned, Storage.Get<int>(Klondike.CreditsEarned) + KingToTwoCredits);
+                CreditLedger.Change(CreditAccount.GameCredits, KingToTwoCredits, CreditReason.PlayReward, move);
                 EventEngine.Execute(EventId.CoinAnimation, KingToTwoCredits / 5);
             },
         });

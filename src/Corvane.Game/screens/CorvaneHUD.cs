@@ -61,13 +61,13 @@ public class CorvaneHUD : UIMenu
         // A won game has paid its credits into the record already.
         if (Storage.Get<uint>(KlondikeGame.CurrentState) != GameState.GameOver)
         {
-            player.Credits += earned;
+            CreditLedger.Change(CreditAccount.PlayerCredits, earned, CreditReason.Bank);
         }
         if (earned > 0)
         {
             PostScore(earned, mode);
         }
-        Storage.Set(KlondikeGame.CreditsEarned, 0);
+        CreditLedger.Set(CreditAccount.GameCredits, 0, CreditReason.Bank);
         switch (mode)
         {
             case GameMode.Tournament:
@@ -77,7 +77,7 @@ public class CorvaneHUD : UIMenu
                     return;
                 }
                 ResetChests();
-                player.Tokens -= 1;
+                CreditLedger.Change(CreditAccount.PlayerTokens, -1, CreditReason.GamePrice);
                 break;
             case GameMode.Klondike:
                 if (player.Credits - GameCost < 0)
@@ -86,7 +86,7 @@ public class CorvaneHUD : UIMenu
                     return;
                 }
                 ResetChests();
-                player.Credits -= GameCost;
+                CreditLedger.Change(CreditAccount.PlayerCredits, -GameCost, CreditReason.GamePrice);
                 break;
             default:
                 Log.Warning($"{nameof(CorvaneHUD)} - NewGame(): the stored mode {mode} deals no new game from here.");
@@ -107,7 +107,7 @@ public class CorvaneHUD : UIMenu
             return;
         }
         ResetChests();
-        player.Tokens -= 1;
+        CreditLedger.Change(CreditAccount.PlayerTokens, -1, CreditReason.GamePrice);
         PlayerData.SaveData(player);
         CardManager.Initialize(GameMode.Tournament, true);
     }

@@ -54,7 +54,7 @@ public sealed class MainMenu : UIMenu
         var player = PlayerData.Cached();
         if (player.Credits < FreeGamePrice)
         {
-            player.Credits = ResetCredits;
+            CreditLedger.Set(CreditAccount.PlayerCredits, ResetCredits, CreditReason.TopUp);
             PlayerData.SaveData(player);
             EventEngine.Execute(EventId.NotificationMessage, new MessageNotification { Message = LowCreditsReset, Duration = HoldTime });
         }
@@ -79,14 +79,14 @@ public sealed class MainMenu : UIMenu
             EventEngine.Execute(EventId.NotificationMessage, NotEnoughCredits);
             return;
         }
-        player.Credits -= FreeGamePrice;
+        CreditLedger.Change(CreditAccount.PlayerCredits, -FreeGamePrice, CreditReason.GamePrice);
         PlayerData.SaveData(player);
         Storage.Set(StorageId.GameMode, GameMode.Klondike);
         if (!UIManager.OpenMenu<DifficultyMenu>())
         {
             // No difficulty menu means no game: the player keeps the credits they paid for it.
             Log.Warning($"{nameof(MainMenu)} - Corvane(): the difficulty menu could not open; refunding {FreeGamePrice} credits");
-            player.Credits += FreeGamePrice;
+            CreditLedger.Change(CreditAccount.PlayerCredits, FreeGamePrice, CreditReason.Refund);
             PlayerData.SaveData(player);
         }
     }
@@ -101,7 +101,7 @@ public sealed class MainMenu : UIMenu
             EventEngine.Execute(EventId.NotificationMessage, NotEnoughTokens);
             return;
         }
-        player.Tokens -= TournamentPrice;
+        CreditLedger.Change(CreditAccount.PlayerTokens, -TournamentPrice, CreditReason.GamePrice);
         PlayerData.SaveData(player);
         Storage.Set(StorageId.GameMode, GameMode.Tournament);
         ScreenScene.Load(this, GameScene.Name);
