@@ -13,6 +13,9 @@ internal static class SceneProbe
         using var player = new ScriptedPlayer(7);
         player.PlayCycles(20);
         var times = new List<double>();
+        var drawTimes = new List<double>();
+        var sprites = new List<Corvane.Engine.SpriteDrawCommand>();
+        var canvases = new List<Corvane.Engine.UiDrawCommand>();
         long betweenBytes = 0;
         int betweenFrames = 0;
         for (int i = 0; i < ScriptedPlayer.CycleFrames * 200; i++)
@@ -27,9 +30,14 @@ internal static class SceneProbe
                 betweenBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 betweenFrames++;
             }
+            start = Stopwatch.GetTimestamp();
+            Corvane.Engine.SpriteProjector.Build(player.World, sprites);
+            player.World.Ui.BuildDrawList(canvases);
+            drawTimes.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
         }
         times.Sort();
+        drawTimes.Sort();
         Console.WriteLine($"median step {times[times.Count / 2]:F1} us, p90 {times[times.Count * 9 / 10]:F1} us, " +
-            $"between events {betweenBytes / (double)betweenFrames:F1} B a frame over {betweenFrames} frames");
+            $"draw lists {drawTimes[drawTimes.Count / 2]:F1} us, between events {betweenBytes / (double)betweenFrames:F1} B a frame over {betweenFrames} frames");
     }
 }

@@ -34,7 +34,18 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => children;
 
-    public Transform Root => Parent is null ? this : Parent.Root;
+    public Transform Root
+    {
+        get
+        {
+            var root = this;
+            while (root.Parent is not null)
+            {
+                root = root.Parent;
+            }
+            return root;
+        }
+    }
 
     public Vector3 LocalPosition
     {
