@@ -14,6 +14,10 @@ public class HUDView : Component
     public AnimatedText? credits;
     public AnimatedText? streak;
 
+    // The clock is stored every frame; its text is made again only when the second shown changes.
+    private int? shownSecond;
+    private string shownTime = string.Empty;
+
     protected override void OnEnable()
     {
         Storage.AddListener<float>(KlondikeGame.GameTime, OnTime);
@@ -34,7 +38,16 @@ public class HUDView : Component
         Storage.RemoveListener<int>(KlondikeGame.Streak, OnStreak);
     }
 
-    public virtual void OnTime(float value) => Show(time, FormatTime(value));
+    public virtual void OnTime(float value)
+    {
+        int second = SecondOfHour(value);
+        if (second != shownSecond)
+        {
+            shownSecond = second;
+            shownTime = FormatSecondOfHour(second);
+        }
+        Show(time, shownTime);
+    }
 
     public virtual void OnTurn(int value) => Replay(turns, FormatCount(value));
 
@@ -43,11 +56,17 @@ public class HUDView : Component
     public virtual void OnStreak(int value) => Replay(streak, FormatCount(value));
 
     /// <summary>Minutes and seconds within the hour, "mm:ss", from the time rounded to the millisecond.</summary>
-    public static string FormatTime(float seconds)
+    public static string FormatTime(float seconds) => FormatSecondOfHour(SecondOfHour(seconds));
+
+    /// <summary>Minutes times 60 plus seconds within the hour of the time rounded to the millisecond.</summary>
+    private static int SecondOfHour(float seconds)
     {
         var span = TimeSpan.FromMilliseconds(Math.Round((double)seconds * 1000.0, MidpointRounding.AwayFromZero));
-        return span.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + span.Seconds.ToString("00", CultureInfo.InvariantCulture);
+        return span.Minutes * 60 + span.Seconds;
     }
+
+    private static string FormatSecondOfHour(int second) =>
+        (second / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (second % 60).ToString("00", CultureInfo.InvariantCulture);
 
     /// <summary>Plain decimal: a minus sign for negatives, no grouping.</summary>
     public static string FormatCount(int value) => value.ToString(CultureInfo.InvariantCulture);
