@@ -14,9 +14,8 @@ public class HUDView : Component
     public AnimatedText? credits;
     public AnimatedText? streak;
 
-    // The clock is stored every frame; its text is made again only when the second shown changes.
-    private int? shownSecond;
-    private string shownTime = string.Empty;
+    // The clock is stored every frame but shows at most an hour's worth of texts: each is made once.
+    private static readonly string?[] TimeTexts = new string?[3600];
 
     protected override void OnEnable()
     {
@@ -38,16 +37,7 @@ public class HUDView : Component
         Storage.RemoveListener<int>(KlondikeGame.Streak, OnStreak);
     }
 
-    public virtual void OnTime(float value)
-    {
-        int second = SecondOfHour(value);
-        if (second != shownSecond)
-        {
-            shownSecond = second;
-            shownTime = FormatSecondOfHour(second);
-        }
-        Show(time, shownTime);
-    }
+    public virtual void OnTime(float value) => Show(time, FormatTime(value));
 
     public virtual void OnTurn(int value) => Replay(turns, FormatCount(value));
 
@@ -56,7 +46,15 @@ public class HUDView : Component
     public virtual void OnStreak(int value) => Replay(streak, FormatCount(value));
 
     /// <summary>Minutes and seconds within the hour, "mm:ss", from the time rounded to the millisecond.</summary>
-    public static string FormatTime(float seconds) => FormatSecondOfHour(SecondOfHour(seconds));
+    public static string FormatTime(float seconds)
+    {
+        int second = SecondOfHour(seconds);
+        if ((uint)second >= TimeTexts.Length)
+        {
+            return FormatSecondOfHour(second);
+        }
+        return TimeTexts[second] ??= FormatSecondOfHour(second);
+    }
 
     /// <summary>Minutes times 60 plus seconds within the hour of the time rounded to the millisecond.</summary>
     private static int SecondOfHour(float seconds)
