@@ -6,6 +6,9 @@ switch (args.FirstOrDefault())
     case "scene":
         SceneProbe.Run();
         break;
+    case "evaluator":
+        EvaluatorRace.Run(args[1], int.Parse(args[2]));
+        break;
     default:
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         break;
