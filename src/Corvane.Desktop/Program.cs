@@ -23,15 +23,23 @@ if (DisplayCheck.FindProblem() is string problem)
 }
 
 using var world = new World(new WorldOptions { DataFolder = options.DataFolder, RandomSeed = options.Seed });
+DataFolderLock? folderLock = null;
 try
 {
-    Directory.CreateDirectory(world.DataFolder);
+    // Two games on one folder would overwrite each other's saves: the second one is refused.
+    folderLock = DataFolderLock.TryAcquire(world.DataFolder, out string? inUse);
+    if (folderLock is null)
+    {
+        Console.Error.WriteLine(inUse);
+        return 3;
+    }
     Log.Info($"Program - Main(): player data in {world.DataFolder}");
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 {
     Log.Warning($"Program - Main(): the data folder {world.DataFolder} cannot be created ({e.Message}); progress will not be saved.");
 }
+using var heldLock = folderLock;
 
 using var host = DesktopHost.Open(world, options);
 if (host is null)
