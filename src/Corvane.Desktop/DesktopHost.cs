@@ -73,9 +73,13 @@ public sealed class DesktopHost : IDisposable
             .OfType<AudioClip>());
     }
 
-    /// <summary>Runs frames until the window closes, the world quits or the frame count is reached.</summary>
-    public void Run()
+    /// <summary>
+    /// Runs frames until the window closes, the world quits or the frame count is reached. False when a
+    /// screenshot was asked for and not written.
+    /// </summary>
+    public bool Run()
     {
+        bool screenshotWritten = options.ScreenshotPath is null;
         for (int frame = 1; !Raylib.WindowShouldClose() && !world.IsQuitting; frame++)
         {
             ApplyTargetFrameRate();
@@ -91,7 +95,7 @@ public sealed class DesktopHost : IDisposable
             bool last = frame == options.Frames;
             if (last && options.ScreenshotPath is not null)
             {
-                FrameCapture.Save(options.ScreenshotPath);
+                screenshotWritten = FrameCapture.Save(options.ScreenshotPath);
             }
             Raylib.EndDrawing();
             if (last)
@@ -99,6 +103,7 @@ public sealed class DesktopHost : IDisposable
                 break;
             }
         }
+        return screenshotWritten;
     }
 
     /// <summary>Quits the world while its sound and window still exist, then closes them.</summary>

@@ -57,5 +57,9 @@ GameContent.Register(world);
 Internal.Install(world);
 host.PrepareSounds();
 world.Scenes.LoadScene(ScreensContent.StartupScene);
-host.Run();
+if (!host.Run())
+{
+    Console.Error.WriteLine($"Corvane could not write the screenshot {options.ScreenshotPath} (see the log above).");
+    return 1;
+}
 return 0;
