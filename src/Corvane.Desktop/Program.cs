@@ -22,7 +22,8 @@ if (DisplayCheck.FindProblem() is string problem)
     return 1;
 }
 
-using var world = new World(new WorldOptions { DataFolder = options.DataFolder, RandomSeed = options.Seed });
+// The database and other slow work run on threads of their own, so no frame waits on them.
+using var world = new World(new WorldOptions { DataFolder = options.DataFolder, RandomSeed = options.Seed, BackgroundThreads = true });
 DataFolderLock? folderLock = null;
 try
 {
