@@ -163,7 +163,13 @@ public sealed class World : IDisposable
     /// 5 routines waiting for a frame, a time or a condition, 6 late update, 7 render,
     /// 8 end-of-frame waits, 9 deferred destruction (then a requested scene load).
     /// </summary>
-    public void Step(float deltaSeconds)
+    public void Step(float deltaSeconds) => Step(deltaSeconds, draw: true);
+
+    /// <summary>
+    /// One frame, drawn or not: a window that makes several steps for one drawn frame draws only the
+    /// last of them.
+    /// </summary>
+    public void Step(float deltaSeconds, bool draw)
     {
         MakeCurrent();
         InFrame = true;
@@ -177,7 +183,10 @@ public sealed class World : IDisposable
             UpdateComponents(late: false);
             Routines.ResumeUpdateWaits();
             UpdateComponents(late: true);
-            Renderer?.Render(this);
+            if (draw)
+            {
+                Renderer?.Render(this);
+            }
             Routines.ResumeEndOfFrameWaits();
             DestroyPending();
             Scenes.LoadRequestedScene();
@@ -190,6 +199,13 @@ public sealed class World : IDisposable
         {
             Quit();
         }
+    }
+
+    /// <summary>Draws the world as it stands, without a step: a drawn frame that came before the next step was due.</summary>
+    public void Draw()
+    {
+        MakeCurrent();
+        Renderer?.Render(this);
     }
 
     /// <summary>Queues an action for the main thread at the start of the next frame; safe from any thread.</summary>
