@@ -41,6 +41,25 @@ public sealed class LocalSocialService : ISocialService
             PRIMARY KEY (leaderboard_id, user_id));
         CREATE INDEX IF NOT EXISTS scores_by_rank ON scores (leaderboard_id, value DESC, date, user_id);
         CREATE INDEX IF NOT EXISTS scores_by_value ON scores (leaderboard_id, value);
+        CREATE TRIGGER IF NOT EXISTS board_size_up AFTER INSERT ON scores BEGIN
+            INSERT INTO board_sizes (leaderboard_id, rows) VALUES (new.leaderboard_id, 1)
+            ON CONFLICT (leaderboard_id) DO UPDATE SET rows = rows + 1;
+        END;
+        CREATE TRIGGER IF NOT EXISTS board_size_down AFTER DELETE ON scores BEGIN
+            UPDATE board_sizes SET rows = rows - 1 WHERE leaderboard_id = old.leaderboard_id;
+        END;
+        """;
+
+    // The number of scores on each board, kept by the triggers above, so that a rank can be counted from
+    // whichever end of the board is nearer. A database made before it has its sizes counted once.
+    private const string BoardSizes = """
+        CREATE TABLE IF NOT EXISTS board_sizes (
+            leaderboard_id TEXT PRIMARY KEY,
+            rows INTEGER NOT NULL);
+        """;
+
+    private const string CountBoardSizes = """
+        INSERT INTO board_sizes (leaderboard_id, rows) SELECT leaderboard_id, COUNT(*) FROM scores GROUP BY leaderboard_id;
         """;
 
     private readonly string path;
@@ -208,12 +227,41 @@ public sealed class LocalSocialService : ISocialService
         return (reader.GetString(0), reader.GetInt64(1), date.ToLocalTime());
     }
 
-    /// <summary>The rank of a value on the board: one more than the number of scores above it.</summary>
+    /// <summary>
+    /// The rank of a value on the board: one more than the number of scores above it. Counting reads
+    /// every score it counts, so the side of the value that is likely the smaller is counted (judged
+    /// from where the value lies between the board's lowest and highest), and at most half the board;
+    /// should that side prove the larger, the other one is counted and taken from the board's size.
+    /// </summary>
     private static int RankOf(SqliteConnection connection, string leaderboardId, long value)
     {
-        using var command = Command(connection, "SELECT COUNT(*) FROM scores WHERE leaderboard_id = $board AND value > $value",
-            ("$board", leaderboardId), ("$value", value));
-        return (int)Math.Min(int.MaxValue - 1, (long)command.ExecuteScalar()!) + 1;
+        long size = Scalar(connection, "SELECT coalesce(max(rows), 0) FROM board_sizes WHERE leaderboard_id = $board", ("$board", leaderboardId));
+        long highest = Scalar(connection, "SELECT coalesce(max(value), 0) FROM scores WHERE leaderboard_id = $board", ("$board", leaderboardId));
+        long lowest = Scalar(connection, "SELECT coalesce(min(value), 0) FROM scores WHERE leaderboard_id = $board", ("$board", leaderboardId));
+        // Without a known size only the scores above can be counted.
+        bool countAbove = size == 0 || (double)highest - value <= (double)value - lowest;
+        long half = size == 0 ? -1 : size / 2 + 1;
+        long counted = CountSide(connection, leaderboardId, value, countAbove, half);
+        if (half > 0 && counted >= half)
+        {
+            countAbove = !countAbove;
+            counted = CountSide(connection, leaderboardId, value, countAbove, -1);
+        }
+        long above = countAbove ? counted : Math.Max(0, size - counted);
+        return (int)Math.Min(int.MaxValue - 1, above) + 1;
+    }
+
+    /// <summary>The scores above <paramref name="value"/>, or those at or below it, up to <paramref name="limit"/> (-1 for all).</summary>
+    private static long CountSide(SqliteConnection connection, string leaderboardId, long value, bool above, long limit) =>
+        Scalar(connection, above
+            ? "SELECT COUNT(*) FROM (SELECT 1 FROM scores WHERE leaderboard_id = $board AND value > $value LIMIT $limit)"
+            : "SELECT COUNT(*) FROM (SELECT 1 FROM scores WHERE leaderboard_id = $board AND value <= $value LIMIT $limit)",
+            ("$board", leaderboardId), ("$value", value), ("$limit", limit));
+
+    private static long Scalar(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
+    {
+        using var command = Command(connection, sql, parameters);
+        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture);
     }
 
     private void NoteUnreadableRows(List<(LogLevel Level, string Message)> notes, string leaderboardId, int count)
@@ -300,10 +348,15 @@ public sealed class LocalSocialService : ISocialService
 
     private void PrepareSchema(SqliteConnection connection)
     {
-        using (var create = Command(connection, Schema))
+        bool sizesKnown = Scalar(connection, "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'board_sizes'") > 0;
+        // One transaction: a board's size is counted in the same step as the triggers that keep it start.
+        using var transaction = connection.BeginTransaction(deferred: false);
+        using (var create = Command(connection, BoardSizes + Schema + (sizesKnown ? "" : CountBoardSizes)))
         {
+            create.Transaction = transaction;
             create.ExecuteNonQuery();
         }
+        transaction.Commit();
         isSchemaReady = true;
     }
 

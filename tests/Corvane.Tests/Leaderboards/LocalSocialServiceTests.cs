@@ -214,6 +214,29 @@ public sealed class LocalSocialServiceTests : IDisposable
         Assert.Equal("Name of p250", profiles[^1].UserName);
     }
 
+    [Theory]
+    // Evenly spread scores, the player near the top, in the middle and at the bottom.
+    [InlineData(new long[] { 10, 20, 30, 40, 50, 60, 70, 80, 90 }, 85)]
+    [InlineData(new long[] { 10, 20, 30, 40, 50, 60, 70, 80, 90 }, 50)]
+    [InlineData(new long[] { 10, 20, 30, 40, 50, 60, 70, 80, 90 }, 5)]
+    // Crowded at the top, with one low score: the player's place looks low but most scores are above.
+    [InlineData(new long[] { 1, 999, 999, 999, 999, 999, 999, 999, 999, 998, 997 }, 600)]
+    // Crowded at the bottom, with one high score, and ties with the player.
+    [InlineData(new long[] { 1000, 3, 3, 2, 2, 2, 1, 1, 1, 1 }, 2)]
+    public void ThePlayersOwnRankCountsTheScoresAboveWhereverTheyStand(long[] others, long own)
+    {
+        var service = SignedIn("Ada");
+        for (int i = 0; i < others.Length; i++)
+        {
+            WriteRows("INSERT INTO scores VALUES ($board, $user, $value, '2026-03-01T10:00:00.0000000Z')", ("$board", Board), ("$user", "p" + i), ("$value", others[i]));
+        }
+        Assert.True(Await<bool>(cb => service.ReportScore(own, Board, cb)));
+
+        var rank = Await<LeaderboardScore?>(cb => ((ISocialService)service).LoadLocalUserScore(Board, cb));
+
+        Assert.Equal(others.Count(value => value > own) + 1, rank!.Rank);
+    }
+
     [Fact]
     public void APlayerWithoutAScoreOnTheBoardHasNoRank()
     {
