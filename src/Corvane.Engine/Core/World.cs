@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Corvane.Engine;
@@ -18,6 +19,8 @@ public sealed class World : IDisposable
     private readonly List<Component> componentsToDestroy = new();
     private readonly GameObject prototypeRoot;
     private readonly Dictionary<Type, object> classState = new();
+    private readonly ConcurrentQueue<Action> mainThreadPosts = new();
+    private readonly List<BackgroundWorker> workers = new();
     private int nextObjectId;
     private bool quitting;
     private bool quitRequested;
@@ -29,6 +32,7 @@ public sealed class World : IDisposable
         LogSink = options.LogSink ?? new ConsoleLogSink();
         Random = new RandomSource(options.RandomSeed);
         DataFolder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "corvane-" + Guid.NewGuid().ToString("N"));
+        BackgroundThreads = options.BackgroundThreads;
         Time = new Clock();
         Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
         Routines = new RoutineScheduler(Time);
@@ -51,6 +55,9 @@ public sealed class World : IDisposable
     public RandomSource Random { get; }
 
     public string DataFolder { get; }
+
+    /// <summary>Whether background work runs on threads of its own; see <see cref="WorldOptions.BackgroundThreads"/>.</summary>
+    public bool BackgroundThreads { get; }
 
     public Clock Time { get; }
 
@@ -152,24 +159,34 @@ public sealed class World : IDisposable
 
     /// <summary>
     /// One frame. The order of its phases is fixed here and nowhere else:
-    /// 1 input events, 2 overlap enter and exit, 3 start of new components, 4 update,
+    /// 0 answers of background work posted before the frame began, 1 input events, 2 overlap enter and exit, 3 start of new components, 4 update,
     /// 5 routines waiting for a frame, a time or a condition, 6 late update, 7 render,
     /// 8 end-of-frame waits, 9 deferred destruction (then a requested scene load).
     /// </summary>
-    public void Step(float deltaSeconds)
+    public void Step(float deltaSeconds) => Step(deltaSeconds, draw: true);
+
+    /// <summary>
+    /// One frame, drawn or not: a window that makes several steps for one drawn frame draws only the
+    /// last of them.
+    /// </summary>
+    public void Step(float deltaSeconds, bool draw)
     {
         MakeCurrent();
         InFrame = true;
         try
         {
             Time.Advance(deltaSeconds);
+            DeliverMainThreadPosts();
             Input.DispatchQueuedEvents();
             Overlaps.Detect();
             StartNewComponents();
             UpdateComponents(late: false);
             Routines.ResumeUpdateWaits();
             UpdateComponents(late: true);
-            Renderer?.Render(this);
+            if (draw)
+            {
+                Renderer?.Render(this);
+            }
             Routines.ResumeEndOfFrameWaits();
             DestroyPending();
             Scenes.LoadRequestedScene();
@@ -181,6 +198,40 @@ public sealed class World : IDisposable
         if (quitRequested)
         {
             Quit();
+        }
+    }
+
+    /// <summary>Draws the world as it stands, without a step: a drawn frame that came before the next step was due.</summary>
+    public void Draw()
+    {
+        MakeCurrent();
+        Renderer?.Render(this);
+    }
+
+    /// <summary>Queues an action for the main thread at the start of the next frame; safe from any thread.</summary>
+    public void PostToMainThread(Action action) => mainThreadPosts.Enqueue(action);
+
+    internal void Own(BackgroundWorker worker)
+    {
+        lock (workers)
+        {
+            workers.Add(worker);
+        }
+    }
+
+    private void DeliverMainThreadPosts()
+    {
+        // Only what was posted before this frame: an answer posted by one of these actions waits a frame.
+        for (int count = mainThreadPosts.Count; count > 0 && mainThreadPosts.TryDequeue(out var action); count--)
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{nameof(World)} - Step(float): an answer from background work failed: {e}");
+            }
         }
     }
 
@@ -439,6 +490,15 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         Quit();
+        BackgroundWorker[] owned;
+        lock (workers)
+        {
+            owned = workers.ToArray();
+        }
+        foreach (var worker in owned)
+        {
+            worker.Dispose();
+        }
         if (CurrentWorld.Value == this)
         {
             CurrentWorld.Value = null;
