@@ -258,6 +258,7 @@ public partial class Klondike : CardGame
         catch (Exception e)
         {
             Log.Error($"{nameof(Klondike)} - OnCardRequestPlacement(CardView): {e.Message}\n{e.StackTrace}");
+            World.ReportSwallowed($"{nameof(Klondike)} - OnCardRequestPlacement(CardView)", e);
         }
     }
 

@@ -67,6 +67,7 @@ public sealed class PlayerDataTests
     public void ADamagedFileIsKeptAsideAndTheGameStartsWithTheDefaultRecord(string content)
     {
         using var world = new TestWorld();
+        world.ExpectErrors("PlayerData - LoadData(): Could not read");
         WritePlayerFile(world, content);
 
         var record = PlayerData.Cached();
@@ -99,6 +100,7 @@ public sealed class PlayerDataTests
     public void AFailedSaveKeepsThePreviousFileAndSaysSo()
     {
         using var world = new TestWorld();
+        world.ExpectErrors("PlayerData - SaveData(PlayerData): Could not save");
         PlayerData.SaveData(new PlayerData { Credits = 640, Tokens = 2 });
         // A folder where the new file would be written makes the write fail.
         Directory.CreateDirectory(FilePath(world) + ".tmp");

@@ -59,6 +59,7 @@ public sealed class StorageTests
     public void AListenerOfTheWrongKindIsLoggedAtEachBroadcastAndTheOthersStillHear()
     {
         using var test = new TestWorld();
+        test.ExpectErrors("cannot take a Int32");
         var counter = new Counter();
         Storage.AddListener<string>("Credits", _ => { });
         Storage.AddListener<int>("Credits", counter.OnInt);
