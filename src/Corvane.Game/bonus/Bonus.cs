@@ -35,10 +35,8 @@ public class Bonus : CardGame
     public const string PaySound = Jingles.MachinePay;
     public const string JackpotSound = Jingles.Jackpot;
 
-    private const int Ace = 1;
     private const int Deuce = 2;
     private const int Ten = 10;
-    private const int King = 13;
     private const int MostOfAValue = 4;
     private const float DealSpeed = 1.25f;
     private const float RoundEndSeconds = 2.5f;
@@ -64,7 +62,7 @@ public class Bonus : CardGame
 
     protected override void Start()
     {
-        for (int value = Ace; value <= King; value++)
+        for (int value = CardRules.Ace; value <= CardRules.King; value++)
         {
             cardTracker[value] = new List<CardView>(MostOfAValue);
         }
@@ -159,7 +157,7 @@ public class Bonus : CardGame
             return;
         }
         var payout = Payout(cardView.Value, nth, Storage.Get<int>(DeuceFactor));
-        if (cardView.Value == King && nth == MostOfAValue)
+        if (cardView.Value == CardRules.King && nth == MostOfAValue)
         {
             Storage.Set(KlondikeGame.FreeTurns, Storage.Get<int>(KlondikeGame.FreeTurns) + FourthKingFreeTurns);
         }
@@ -182,9 +180,9 @@ public class Bonus : CardGame
     /// </summary>
     private static (int Credits, int FreeTurns, int Factor, string Sound) Payout(int value, int nth, int factor) => value switch
     {
-        Ace => (AcePayouts[nth - 1] * factor, 1, 1, GlissandoSound),
+        CardRules.Ace => (AcePayouts[nth - 1] * factor, 1, 1, GlissandoSound),
         Deuce => (0, 1, nth + 1, GlissandoSound),
-        King => (KingPayouts[nth - 1] * factor, 0, 1, JackpotSound),
+        CardRules.King => (KingPayouts[nth - 1] * factor, 0, 1, JackpotSound),
         >= Ten => (100 * factor, 0, 1, PaySound),
         _ => (10 * value * factor, 0, 1, PaySound),
     };

@@ -39,7 +39,6 @@ public class KingBonus : CardGame
 
     private const int CreditsPerCoin = 5;
     private const int RowShuffles = 7;
-    private const int King = 13;
 
     public Transform? origin;
     public HorizontalCardStack? row1;
@@ -111,7 +110,7 @@ public class KingBonus : CardGame
             return;
         }
         Storage.Set(FreeTurns, attempts - 1);
-        if (cardView.Value == King)
+        if (cardView.Value == CardRules.King)
         {
             kingsFound++;
         }
@@ -149,7 +148,7 @@ public class KingBonus : CardGame
         {
             return;
         }
-        bool isKing = cardView.Value == King;
+        bool isKing = cardView.Value == CardRules.King;
         int bonus = isKing ? KingPayouts[row] : 0;
         foreach (var card in rowLists[row])
         {
@@ -171,7 +170,7 @@ public class KingBonus : CardGame
         {
             EventEngine.Execute(EventId.NotificationMessage, new MessageNotification
             {
-                Message = string.Format(KingFoundMessage, bonus),
+                Message = string.Format(CultureInfo.InvariantCulture, KingFoundMessage, bonus),
                 Duration = MessageSeconds,
                 Start = () =>
                 {
@@ -207,7 +206,7 @@ public class KingBonus : CardGame
         shuffled = (CardView[])cardDeck.Clone();
         Shuffle.StandardDeck(shuffled, World.Random.Range(0, int.MaxValue));
 
-        kings = cardDeck.Where(card => card.Value == King).ToArray();
+        kings = cardDeck.Where(card => card.Value == CardRules.King).ToArray();
         Shuffle.FisherYates(kings, KingOrderSeed);
         var rowLists = RowLists;
         for (int row = 0; row < rowLists.Length; row++)
@@ -216,7 +215,7 @@ public class KingBonus : CardGame
             rowLists[row].Add(kings[row]);
         }
 
-        var pool = shuffled.Where(card => card.Value != King).ToList();
+        var pool = shuffled.Where(card => card.Value != CardRules.King).ToList();
         for (int row = 1; row < rowLists.Length; row++)
         {
             for (int i = 0; i < row; i++)

@@ -1,3 +1,6 @@
+// The home of the player file: the record is read and written here, and a damaged file is set aside
+// under a stamp of the wall clock.
+#pragma warning disable RS0030
 using System.Globalization;
 using System.Text;
 using System.Xml;
@@ -95,7 +98,9 @@ public sealed class PlayerData
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            return Serializer.Deserialize(stream) as PlayerData
+            // No DTDs and no external resolution: the file is outside input.
+            using var reader = XmlReader.Create(stream, new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
+            return Serializer.Deserialize(reader) as PlayerData
                 ?? throw new InvalidOperationException("The file holds no player record.");
         }
         catch (Exception e) when (IsFileProblem(e))

@@ -32,8 +32,8 @@ public partial class Klondike : CardGame
     public const string ValidMoveMessage = "Valid Move Exists with the Side Cards! Good Luck";
     public const string GameOverLog = "Klondike - OnCardPlaced(string, CardView): All cards are on the board the game is over!";
 
-    public static readonly int King = 13;
-    public static readonly int Ace = 1;
+    public static readonly int King = CardRules.King;
+    public static readonly int Ace = CardRules.Ace;
 
     private const float DealWait = 0.05f;
     private const float DealStep = 0.5f;

@@ -1,3 +1,6 @@
+// The evaluator library keeps its own clock-seeded deck shuffle for callers outside the game; the
+// game deals through Shuffle with seeds from the world's random source.
+#pragma warning disable RS0030
 using System.Runtime.CompilerServices;
 using System.Text;
 
@@ -138,7 +141,7 @@ public static class PokerLib
                 : (card & DIAMOND) != 0 ? 'd'
                 : (card & HEART) != 0 ? 'h'
                 : 's';
-            text.AppendFormat("{0}{1} ", rank[RANK(card)], suit);
+            text.AppendFormat(CultureInfo.InvariantCulture, "{0}{1} ", rank[RANK(card)], suit);
         }
 
         return text.ToString();
