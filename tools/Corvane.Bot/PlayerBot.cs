@@ -17,7 +17,9 @@ namespace Corvane.Bot;
 public sealed class PlayerBot
 {
     private const int FramesPerSecond = 60;
-    private const int FrameLimit = FramesPerSecond * 60 * 15;
+    /// <summary>Fifteen minutes of play: far more than a game needs.</summary>
+    public const int DefaultFrameLimit = FramesPerSecond * 60 * 15;
+
     private const int SettleLimit = FramesPerSecond * 6;
     private const int ChaosActions = 40;
     private const int MoveRepeats = 3;
@@ -30,6 +32,7 @@ public sealed class PlayerBot
     private readonly int seed;
     private readonly string dataFolder;
     private readonly Func<IMoveChooser> newChooser;
+    private readonly int frameLimit;
     private readonly Random random;
     private readonly List<BrokenRule> broken = new();
     private GameSession session = null!;
@@ -46,8 +49,9 @@ public sealed class PlayerBot
     private BotMove? lastMove;
     private int repeats;
 
-    public PlayerBot(BotMode mode, int seed, string dataFolder, Func<IMoveChooser> newChooser)
+    public PlayerBot(BotMode mode, int seed, string dataFolder, Func<IMoveChooser> newChooser, int frameLimit = DefaultFrameLimit)
     {
+        this.frameLimit = frameLimit;
         this.mode = mode;
         this.seed = seed;
         this.dataFolder = dataFolder;
@@ -64,7 +68,7 @@ public sealed class PlayerBot
         try
         {
             int chaosLeft = ChaosActions;
-            while (frames < FrameLimit)
+            while (frames < frameLimit)
             {
                 if (!EnterGame())
                 {

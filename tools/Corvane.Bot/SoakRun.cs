@@ -32,12 +32,13 @@ public static class SoakRun
         return report;
     }
 
-    public static GameResult PlayOne(BotMode mode, int seed)
+    /// <summary>One game, cut off after <paramref name="frameLimit"/> frames.</summary>
+    public static GameResult PlayOne(BotMode mode, int seed, int frameLimit = PlayerBot.DefaultFrameLimit)
     {
         string folder = Path.Combine(Path.GetTempPath(), $"corvane-soak-{mode}-{seed}-{Guid.NewGuid():N}");
         try
         {
-            return new PlayerBot(mode, seed, folder, ChooserFor(mode)).Play();
+            return new PlayerBot(mode, seed, folder, ChooserFor(mode), frameLimit).Play();
         }
         finally
         {
