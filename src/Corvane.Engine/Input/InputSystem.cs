@@ -299,7 +299,9 @@ public sealed class InputSystem
             }
             catch (Exception e)
             {
-                Log.Error($"{handler.GetType().Name} - {typeof(T).Name} on {target.Name}: {e}");
+                string where = $"{handler.GetType().Name} - {typeof(T).Name} on {target.Name}";
+                Log.Error($"{where}: {e}");
+                world.ReportSwallowed(where, e);
             }
         }
     }

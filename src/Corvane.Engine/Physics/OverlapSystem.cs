@@ -173,7 +173,9 @@ public sealed class OverlapSystem
             }
             catch (Exception e)
             {
-                Log.Error($"{component.GetType().Name} - {(enter ? "OnTriggerEnter2D" : "OnTriggerExit2D")}() on {self.GameObject.Name}: {e}");
+                string where = $"{component.GetType().Name} - {(enter ? "OnTriggerEnter2D" : "OnTriggerExit2D")}() on {self.GameObject.Name}";
+                Log.Error($"{where}: {e}");
+                World.Current?.ReportSwallowed(where, e);
             }
         }
     }

@@ -125,6 +125,7 @@ public sealed class Storage : Internal<Storage>
                 {
                     Log.Info("BroadcastDataChance: " + call.id + " something went wrong");
                     Log.Error(e.Message);
+                    World.Current?.ReportSwallowed("Storage - BroadcastDataChange(" + call.id + ")", e);
                 }
             });
         }

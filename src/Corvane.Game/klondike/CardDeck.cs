@@ -52,6 +52,13 @@ public sealed class CardDeck : CardStack
 
     public override void OwnerChanged(CardView cardView) => RemoveCard(cardView);
 
+    /// <summary>A stopped draw leaves the stock taking taps again.</summary>
+    public override void StopRoutinesForNewDeal()
+    {
+        base.StopRoutinesForNewDeal();
+        SetInteractable(true);
+    }
+
     /// <summary>The tap on the stock.</summary>
     public void RequestCard()
     {

@@ -260,6 +260,7 @@ public partial class Klondike : CardGame
         catch (Exception e)
         {
             Log.Error($"{nameof(Klondike)} - OnCardRequestPlacement(CardView): {e.Message}\n{e.StackTrace}");
+            World.ReportSwallowed($"{nameof(Klondike)} - OnCardRequestPlacement(CardView)", e);
         }
     }
 
@@ -404,6 +405,7 @@ public partial class Klondike : CardGame
     private IEnumerator DoSetBoardUp()
     {
         InitAnimation();
+        StopLastDeal();
         Storage.Set(CurrentState, GameState.Initializing);
         CreditLedger.EndMove();
         CreditLedger.Set(CreditAccount.GameCredits, 0, CreditReason.Reset);
@@ -432,6 +434,11 @@ public partial class Klondike : CardGame
             card.SortingOrder = j;
             card.Transform.LocalPosition = Vector3.Zero;
         }
+        // Taking a column's cards turns up the one left on top; once all lie in the stock, all are face down.
+        foreach (var card in deck)
+        {
+            card.Reveal(false, false);
+        }
 
         int next = 0;
         for (int i = 0; i < tableaus.Length; i++)
@@ -457,6 +464,45 @@ public partial class Klondike : CardGame
         EvaluateHand7(tableaus.Select(t => t.GetTopCard()).OfType<CardView>().ToArray());
         Storage.Set(CurrentState, GameState.Initialized);
         Storage.Set(StorageId.CardDeckReshuffle, false);
+    }
+
+    /// <summary>
+    /// Stops what still runs from the last deal, so that none of it lands in the new one: the piles'
+    /// lay-outs and timers, and every card's glides and turns; each card ends face down.
+    /// </summary>
+    private void StopLastDeal()
+    {
+        foreach (var pile in Piles())
+        {
+            pile.StopRoutinesForNewDeal();
+        }
+        foreach (var card in deck)
+        {
+            RoutineHook.StopAllRoutines(card.Transform);
+            card.StopAllRoutines();
+            card.IsMoving = false;
+            card.Reveal(false, false);
+        }
+    }
+
+    private IEnumerable<CardStack> Piles()
+    {
+        if (cardDeck is not null)
+        {
+            yield return cardDeck;
+        }
+        if (cardStackHolder is not null)
+        {
+            yield return cardStackHolder;
+        }
+        foreach (var foundation in foundations)
+        {
+            yield return foundation;
+        }
+        foreach (var column in tableaus)
+        {
+            yield return column;
+        }
     }
 
     /// <summary>Forgets what the last deal counted: Aces, Kings, tableau plays, rewarded Aces, hands seen and the clock.</summary>

@@ -59,6 +59,7 @@ public sealed class StorageTests
     public void A_value_keeps_its_kind_whether_stored_as_itself_as_an_object_or_as_a_nullable()
     {
         using var test = new TestWorld();
+        test.ExpectErrors("A listener of Int32 cannot take a Nullable");
         var counter = new Counter();
         Storage.Set<object>("Mixed", 5);
         Storage.AddListener<int>("Mixed", counter.OnInt);
@@ -79,6 +80,7 @@ public sealed class StorageTests
     public void AListenerOfTheWrongKindIsLoggedAtEachBroadcastAndTheOthersStillHear()
     {
         using var test = new TestWorld();
+        test.ExpectErrors("cannot take a Int32");
         var counter = new Counter();
         Storage.AddListener<string>("Credits", _ => { });
         Storage.AddListener<int>("Credits", counter.OnInt);

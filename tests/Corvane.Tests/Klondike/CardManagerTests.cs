@@ -44,6 +44,7 @@ public class CardManagerTests : IDisposable
     [Fact]
     public void A_main_game_is_not_made_twice_without_a_restart()
     {
+        test.ExpectErrors("Cannot reinitialize a game mode");
         CardManager.Initialize(GameMode.Klondike, false);
 
         CardManager.Initialize(GameMode.Tournament, false);

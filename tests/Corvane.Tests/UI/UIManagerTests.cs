@@ -285,6 +285,7 @@ public sealed class UIManagerTests : IDisposable
     [Fact]
     public void MenusAndOverlaysOpenByNameOfTheirKindOnly()
     {
+        ui.Test.ExpectErrors("UIManager - Open");
         UIManager.OpenMenuByName(nameof(PlainMenu));
         UIManager.OpenOverlayByName(nameof(BannerOverlay));
         ui.SettleFades();
