@@ -7,6 +7,7 @@ using Corvane.Game.Klondike;
 using Corvane.Game.Poker;
 using Corvane.Game.UI;
 using KlondikeGame = Corvane.Game.Klondike.Klondike;
+using Corvane.Game.Settings;
 
 namespace Corvane.Game.Bonus;
 
@@ -205,7 +206,7 @@ public class Bonus : CardGame
     {
         if (Storage.Get<uint>(CurrentState) == GameState.Initialized)
         {
-            Storage.Set(GameTime, Storage.Get<float>(GameTime) + World.Time.DeltaTime);
+            Storage.Set(GameTime, Storage.Get<float>(GameTime) + SettingsStore.PlayDeltaTime(World));
         }
     }
 

@@ -27,11 +27,11 @@ public static class ScreensContent
     private static readonly Color Sidebar = new(0f, 0f, 0f, 0.28f);
     private static readonly Color Card = new(0f, 0f, 0f, 0.32f);
     private static readonly Color Stripe = new(1f, 1f, 1f, 0.06f);
-    private static readonly Color Gold = new(0.95f, 0.76f, 0.28f);
-    private static readonly Color Ink = new(0.13f, 0.09f, 0.02f);
+    internal static readonly Color Gold = new(0.95f, 0.76f, 0.28f);
+    internal static readonly Color Ink = new(0.13f, 0.09f, 0.02f);
     private static readonly Color Violet = new(0.46f, 0.30f, 0.78f);
-    private static readonly Color Tab = new(1f, 1f, 1f, 0.08f);
-    private static readonly Color Muted = new(0.78f, 0.86f, 0.80f);
+    internal static readonly Color Tab = new(1f, 1f, 1f, 0.08f);
+    internal static readonly Color Muted = new(0.78f, 0.86f, 0.80f);
 
     private const float TopBarHeight = 130f;
     private const float NewsBarHeight = 80f;
@@ -148,11 +148,15 @@ public static class ScreensContent
         var rules = BuildTextPage<Rules>(pages.Transform, "Rules", RulesText);
         collection.panels.Add(rules);
         RulesButtons(rules.Transform, menu);
+        var settings = Page<SettingsPage>(pages.Transform, "Settings", "Settings");
+        SettingsContent.BuildControls(settings.Transform, new Vector2(0f, -110f));
+        collection.panels.Add(settings);
         collection.defaultPanel = home;
 
-        var tabs = new[] { (nameof(Home), "Home"), (nameof(Leaderboard), "Leaderboards"), (nameof(Store), "Store"), (nameof(Payouts), "Payouts"), (nameof(Rules), "Rules") };
-        TabBar(sidebar.Transform, collection, tabs, new Vector2(300f, 84f), 38f,
-            (tab, i) => UIBuilder.Place(tab, new Vector2(0.5f, 1f), new Vector2(0f, -40f - i * 104f)));
+        var tabs = new[] { (nameof(Home), "Home"), (nameof(Leaderboard), "Leaderboards"), (nameof(Store), "Store"), (nameof(Payouts), "Payouts"), (nameof(Rules), "Rules"),
+            ("Settings", "Settings") };
+        TabBar(sidebar.Transform, collection, tabs, new Vector2(300f, 80f), 36f,
+            (tab, i) => UIBuilder.Place(tab, new Vector2(0.5f, 1f), new Vector2(0f, -36f - i * 96f)));
         var quit = StyledButton(sidebar.Transform, "Quit", "Quit", new Vector2(300f, 84f), Tab, UIBuilder.TextColor, 38f, menu.Quit);
         UIBuilder.Place(quit, new Vector2(0.5f, 0f), new Vector2(0f, 40f));
 
@@ -395,7 +399,7 @@ public static class ScreensContent
         line.Color = ink;
     }
 
-    private static RectTransform StyledButton(Transform parent, string name, string label, Vector2 size, Color color, Color ink, float fontSize, Action onClick)
+    internal static RectTransform StyledButton(Transform parent, string name, string label, Vector2 size, Color color, Color ink, float fontSize, Action onClick)
     {
         var button = UIBuilder.Button(parent, name, label, size, Vector2.Zero, onClick);
         button.GetComponent<Image>()!.Color = color;
@@ -406,7 +410,7 @@ public static class ScreensContent
     }
 
     /// <summary>A dimmed screen with a centred panel and its heading; the dim catches the pointer so the menu below waits.</summary>
-    private static Transform Dialog(Transform root, Vector2 size, string heading)
+    internal static Transform Dialog(Transform root, Vector2 size, string heading)
     {
         UIBuilder.Fill(root, "Dim").GameObject.AddComponent<Image>().Color = UIBuilder.DimColor;
         var panel = UIBuilder.Panel(root, "Dialog", size, Vector2.Zero, new Color(0.08f, 0.34f, 0.21f), 32f).Transform;
