@@ -162,6 +162,19 @@ public static class ScreensContent
 
         var news = Band(root.Transform, "NewsBar", top: false, NewsBarHeight);
         menu.notification = UIBuilder.Label(news, "Notification", string.Empty, 38f, new Vector2(1700f, 56f), new Vector2(0f, MainMenu.HiddenOffset));
+        NoticeStrip(root.Transform, TopBarHeight + 10f);
+    }
+
+    /// <summary>The strip of the player's notices, centred under <paramref name="top"/> pixels from the screen's top; hidden while there are none.</summary>
+    internal static void NoticeStrip(Transform screen, float top)
+    {
+        var holder = UIBuilder.Node(screen, "Notices", Vector2.Zero).GameObject.AddComponent<NoticeStrip>();
+        var strip = UIBuilder.Panel(screen, "NoticeStrip", new Vector2(1240f, 96f), Vector2.Zero, new Color(0.55f, 0.12f, 0.1f, 0.95f), 18f);
+        UIBuilder.Place(strip.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -top));
+        strip.GameObject.AddComponent<Button>().OnClick.AddListener(holder.Dismiss);
+        holder.text = UIBuilder.Label(strip.Transform, "Text", string.Empty, 28f, new Vector2(1200f, 90f));
+        holder.strip = strip.GameObject;
+        strip.GameObject.SetActive(false);
     }
 
     private static Home BuildHome(Transform pages, MainMenu menu)

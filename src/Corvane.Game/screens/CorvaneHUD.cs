@@ -29,6 +29,15 @@ public class CorvaneHUD : UIMenu
     /// <summary>The way home has begun; it never goes back.</summary>
     public bool isGoingHome;
 
+    /// <summary>Asks before a way out of the game that would leave its credits unbanked.</summary>
+    public UIConfirm? leaveConfirm;
+    public Text? leaveQuestion;
+
+    /// <summary>The page of the main menu that the store button of the no-token panel opens.</summary>
+    public const string StorePage = "Store";
+
+    public static string UnbankedQuestion(int credits) => $"The {credits} credits won in this game are not banked.";
+
     protected override void OnEnable()
     {
         Storage.AddListener<uint>(KlondikeGame.CurrentState, OnGameStateChanged);
@@ -116,6 +125,46 @@ public class CorvaneHUD : UIMenu
     {
         ResetChests();
         StartRoutine(nameof(DoGoHome), DoGoHome());
+    }
+
+    /// <summary>The home button: asks first when the credits won in this game would be lost.</summary>
+    public void AskHome() => AskFirst(Home);
+
+    /// <summary>The tournament button: asks first when the credits won in this game would be lost.</summary>
+    public void AskTournament() => AskFirst(NewTournament);
+
+    /// <summary>The no-token panel's way to the store: home (asking first), then the store page.</summary>
+    public void GoToStore() => AskFirst(() =>
+    {
+        Storage.Set(MainMenu.PageToOpen, StorePage);
+        Home();
+    });
+
+    public void OpenSettings() => UIManager.OpenMenu<SettingsMenu>();
+
+    /// <summary>Credits won in a game still in play; a won game has banked its own.</summary>
+    private static int UnbankedCredits() =>
+        Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.GameOver ? 0 : Storage.Get<int>(KlondikeGame.CreditsEarned);
+
+    private void AskFirst(Action leave)
+    {
+        int unbanked = UnbankedCredits();
+        if (unbanked <= 0 || leaveConfirm is null || isGoingHome)
+        {
+            leave();
+            return;
+        }
+        if (leaveQuestion is not null)
+        {
+            leaveQuestion.Value = UnbankedQuestion(unbanked);
+        }
+        leaveConfirm.Confirm(leaving =>
+        {
+            if (leaving)
+            {
+                leave();
+            }
+        });
     }
 
     public virtual void OnNewGameEvent(string eventId)
