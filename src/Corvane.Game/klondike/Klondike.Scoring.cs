@@ -5,6 +5,7 @@ using Corvane.Game.Cards;
 using Corvane.Game.Core;
 using Corvane.Game.Poker;
 using Corvane.Game.UI;
+using Corvane.Game.Statistics;
 
 namespace Corvane.Game.Klondike;
 
@@ -198,6 +199,7 @@ public partial class Klondike
             return;
         }
         Log.Info("Side Card PokerHand: " + hand);
+        GameStatistics.HandSeen(hand, row.Rewards.Where(r => r.RewardType == RewardType.Credits).Sum(r => r.Amount));
         Enqueue(row, () => PaySideCardRewards(row));
     }
 
@@ -235,6 +237,7 @@ public partial class Klondike
             return;
         }
         Log.Info("PokerHand: " + hand);
+        GameStatistics.HandSeen(hand, row.Rewards.Where(r => r.RewardType == RewardType.Credits).Sum(r => r.Amount));
         Enqueue(row, () => PayBoardRewards(row));
     }
 
@@ -371,6 +374,7 @@ public partial class Klondike
         player.Credits += Storage.Get<int>(CreditsEarned);
         player.Tokens += 1;
         PlayerData.SaveData(player);
+        GameStatistics.End(GameEnding.Won);
         Finialize();
         ShowMessage(WonMessage, WonMessageSeconds);
     }

@@ -3,6 +3,7 @@ using Corvane.Engine;
 using Corvane.Game.Core;
 using Corvane.Game.Klondike;
 using Corvane.Game.Leaderboards;
+using Corvane.Game.Statistics;
 using Corvane.Game.UI;
 using KlondikeGame = Corvane.Game.Klondike.Klondike;
 
@@ -70,6 +71,7 @@ public class CorvaneHUD : UIMenu
         // A won game has paid its credits into the record already.
         if (Storage.Get<uint>(KlondikeGame.CurrentState) != GameState.GameOver)
         {
+            GameStatistics.End(GameEnding.Banked);
             player.Credits += earned;
         }
         if (earned > 0)
@@ -118,6 +120,7 @@ public class CorvaneHUD : UIMenu
         ResetChests();
         player.Tokens -= 1;
         PlayerData.SaveData(player);
+        EndUnlessOver();
         CardManager.Initialize(GameMode.Tournament, true);
     }
 
@@ -196,9 +199,19 @@ public class CorvaneHUD : UIMenu
             yield break;
         }
         isGoingHome = true;
+        EndUnlessOver();
         CardManager.Finialize();
         yield return Wait.Seconds(HomeDelaySeconds);
         World.Scenes.LoadScene(HomeScene);
+    }
+
+    /// <summary>A game still in play ends for the statistics with its credits left behind; a won one has ended already.</summary>
+    private static void EndUnlessOver()
+    {
+        if (Storage.Get<uint>(KlondikeGame.CurrentState) != GameState.GameOver)
+        {
+            GameStatistics.End(GameEnding.Forfeited);
+        }
     }
 
     /// <summary>Lets the main game in the scene start a chest round again.</summary>
