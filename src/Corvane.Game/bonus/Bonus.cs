@@ -6,6 +6,7 @@ using Corvane.Game.Core;
 using Corvane.Game.Klondike;
 using Corvane.Game.Poker;
 using Corvane.Game.UI;
+using Corvane.Game.Settings;
 
 namespace Corvane.Game.Bonus;
 
@@ -202,7 +203,7 @@ public class Bonus : CardGame
     {
         if (Storage.Get<uint>(CurrentState) == GameState.Initialized)
         {
-            Storage.Set(GameTime, Storage.Get<float>(GameTime) + World.Time.DeltaTime);
+            Storage.Set(GameTime, Storage.Get<float>(GameTime) + SettingsStore.PlayDeltaTime(World));
         }
     }
 

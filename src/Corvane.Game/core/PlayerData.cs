@@ -132,12 +132,14 @@ public sealed class PlayerData
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
+            PlayerNotices.Clear(PlayerNotices.SaveFailing);
             return true;
         }
         catch (Exception e) when (IsFileProblem(e))
         {
             Log.Error($"{nameof(PlayerData)} - SaveData(PlayerData): Could not save to {path} ({e.Message}); the previous file is unchanged");
             TryDelete(temporary);
+            PlayerNotices.Show(PlayerNotices.SaveFailing, PlayerNotices.SaveFailingText);
             return false;
         }
     }
@@ -169,6 +171,7 @@ public sealed class PlayerData
             return Default();
         }
         Log.Error($"{nameof(PlayerData)} - LoadData(): Could not read {path} ({reason}); kept it as {damaged} and started from the default record");
+        PlayerNotices.Show(PlayerNotices.DamagedFile, PlayerNotices.DamagedFileText(damaged));
         var fallback = Default();
         SaveData(fallback);
         return fallback;

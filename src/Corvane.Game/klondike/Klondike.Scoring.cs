@@ -5,6 +5,7 @@ using Corvane.Game.Cards;
 using Corvane.Game.Core;
 using Corvane.Game.Poker;
 using Corvane.Game.UI;
+using Corvane.Game.Statistics;
 
 namespace Corvane.Game.Klondike;
 
@@ -202,6 +203,7 @@ public partial class Klondike
         }
         Log.Info("Side Card PokerHand: " + hand);
         int? move = CreditLedger.CurrentMove;
+        GameStatistics.HandSeen(hand, row.Rewards.Where(r => r.RewardType == RewardType.Credits).Sum(r => r.Amount));
         Enqueue(row, () => PaySideCardRewards(row, move));
     }
 
@@ -240,6 +242,7 @@ public partial class Klondike
         }
         Log.Info("PokerHand: " + hand);
         int? move = CreditLedger.CurrentMove;
+        GameStatistics.HandSeen(hand, row.Rewards.Where(r => r.RewardType == RewardType.Credits).Sum(r => r.Amount));
         Enqueue(row, () => PayBoardRewards(row, move));
     }
 
@@ -375,6 +378,7 @@ public partial class Klondike
         CreditLedger.Change(CreditAccount.PlayerCredits, CreditLedger.Read(CreditAccount.GameCredits), CreditReason.Bank);
         CreditLedger.Change(CreditAccount.PlayerTokens, 1, CreditReason.Win);
         PlayerData.SaveData(PlayerData.Cached());
+        GameStatistics.End(GameEnding.Won);
         Finialize();
         ShowMessage(WonMessage, WonMessageSeconds);
     }

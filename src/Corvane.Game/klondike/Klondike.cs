@@ -7,6 +7,7 @@ using Corvane.Game.Core;
 using Corvane.Game.Leaderboards;
 using Corvane.Game.Poker;
 using Corvane.Game.UI;
+using Corvane.Game.Settings;
 
 namespace Corvane.Game.Klondike;
 
@@ -385,7 +386,7 @@ public partial class Klondike : CardGame
         {
             return;
         }
-        elapsedTime += World.Time.DeltaTime;
+        elapsedTime += SettingsStore.PlayDeltaTime(World);
         Storage.Set(GameTime, elapsedTime);
         CheckRaycastState();
     }
