@@ -73,7 +73,7 @@ public static class HudContent
         view.time = Counter(screen, "Time", "TIME", 3);
 
         hud.dealNewGame = RaisedButton(screen, "DealNewGame", "NEW GAME", 0, UIBuilder.ButtonColor, ButtonShadow, hud.NewGame);
-        RaisedButton(screen, "Tournament", "TOURNAMENT", 1, UIBuilder.ButtonColor, ButtonShadow, hud.NewTournament);
+        hud.newTournament = RaisedButton(screen, "Tournament", "TOURNAMENT", 1, UIBuilder.ButtonColor, ButtonShadow, hud.NewTournament);
         RaisedButton(screen, "Home", "HOME", 2, HomeColor, HomeShadow, hud.Home);
         var prices = UIBuilder.Label(screen, "Prices", "New game: 100 credits\nTournament: 1 token", 26f, new Vector2(ColumnWidth, 80f));
         UIBuilder.Place(prices.RectTransform, TopRight, new Vector2(-Margin, -Margin - 3 * 124f));

@@ -29,6 +29,9 @@ public partial class Klondike : CardGame
     public const string GameWon = "Klondike.GameWon";
     public const string GameLost = "Klondike.GameLost";
 
+    /// <summary>True from a bonus round's or a chest pick's welcome until it has ended: no new deal meanwhile.</summary>
+    public const string BonusRunning = "Klondike.BonusRunning";
+
     public const string ValidMoveMessage = "Valid Move Exists with the Side Cards! Good Luck";
     public const string GameOverLog = "Klondike - OnCardPlaced(string, CardView): All cards are on the board the game is over!";
 
@@ -81,6 +84,12 @@ public partial class Klondike : CardGame
     private readonly Queue<PokerHandNotification> pokerHandNotificationQueue = new();
     private readonly List<CardView> acesBonus = new();
     private bool hasEvaluated7CardHand;
+
+    /// <summary>This deal is won: no bonus round starts any more.</summary>
+    public bool IsWon { get; private set; }
+
+    /// <summary>This deal's credits are in the player's record: nothing banks them again.</summary>
+    public bool IsBanked { get; private set; }
 
     /// <summary>A chest round has been started since the last <see cref="ResetChests"/>.</summary>
     public bool didOnceAlready;
@@ -326,6 +335,9 @@ public partial class Klondike : CardGame
             return;
         }
         var owner = cardView.Owner;
+        // Known before the play is scored, so that the winning move cannot also start a bonus round.
+        bool won = IsWonBoard();
+        IsWon |= won;
         if (owner?.GetComponent<Foundation>() is not null)
         {
             ScoreFoundationPlay(cardView);
@@ -347,14 +359,14 @@ public partial class Klondike : CardGame
         {
             return;
         }
-        if (IsWon())
+        if (won)
         {
             Log.Info(GameOverLog);
-            StartRoutine(nameof(DoGameWonAnimation), DoGameWonAnimation());
+            StartRoutine(nameof(DoGameWonAnimation), DoGameWonAnimation(cardView));
         }
     }
 
-    private bool IsWon() =>
+    private bool IsWonBoard() =>
         deck.All(card => card.IsFaceUp) && cardDeck is { Count: 0 } && cardStackHolder is { Count: 0 };
 
     protected override void OnCardReveal(string eventId, CardView cardView)
@@ -412,6 +424,9 @@ public partial class Klondike : CardGame
         Storage.Set(CardView.Animation, 0);
         hasPlayedBonusRound = false;
         hasEvaluated7CardHand = false;
+        IsWon = false;
+        IsBanked = false;
+        Storage.Set(BonusRunning, false);
         if (fireworks is not null)
         {
             StopRoutine(nameof(DoFireWorks));
