@@ -32,6 +32,9 @@ public partial class Klondike : CardGame
     /// <summary>True from a bonus round's or a chest pick's welcome until it has ended: no new deal meanwhile.</summary>
     public const string BonusRunning = "Klondike.BonusRunning";
 
+    /// <summary>The random stream the deals shuffle from, so that a seeded run repeats every deal, not only the first.</summary>
+    public const string DealStream = "Klondike.Deals";
+
     public const string ValidMoveMessage = "Valid Move Exists with the Side Cards! Good Luck";
     public const string GameOverLog = "Klondike - OnCardPlaced(string, CardView): All cards are on the board the game is over!";
 
@@ -437,7 +440,13 @@ public partial class Klondike : CardGame
         ResetTracks();
 
         shuffledDeck = (CardView[])deck.Clone();
-        Shuffle.StandardDeck(shuffledDeck, World.Random.Range(0, int.MaxValue));
+        Shuffle.StandardDeck(shuffledDeck, World.Random.Stream(DealStream).Range(0, int.MaxValue));
+        // Cards still in the stock from the last game would keep their places there: the stock is
+        // gathered afresh, so that it holds the shuffled order and a seeded run repeats the whole deal.
+        foreach (var card in cardDeck!.GetCardViews())
+        {
+            cardDeck.RemoveCard(card);
+        }
         for (int j = 0; j < deck.Length; j++)
         {
             cardDeck!.AddCard(shuffledDeck[j], Vector3.Zero, false, StockStep);
