@@ -271,32 +271,34 @@ public static class PokerLib
     /// <inheritdoc cref="eval_7hand_fast(int[], int[])"/>
     public static ushort eval_7hand_fast(ReadOnlySpan<int> hand, Span<int> bestHand)
     {
-        // Reading the seven cards once, highest position first, leaves a single bounds check.
-        int c6 = hand[6], c5 = hand[5], c4 = hand[4], c3 = hand[3], c2 = hand[2], c1 = hand[1], c0 = hand[0];
+        // A span of exactly seven needs no bounds checks below. The cards are read where they are
+        // used rather than held in locals: the subsets' shared terms would then outnumber the
+        // registers, and reloading a card from the first cache line costs less than the spills.
+        hand = hand[..7];
 
         // The rows of perm7, unrolled in their order; the smallest key is the best value and, among
         // equal values, the first row, so the minimum needs no branch and the cards are copied once.
-        var best = SubsetKey(c0, c1, c2, c3, c4, 0);
-        best = Math.Min(best, SubsetKey(c0, c1, c2, c3, c5, 1));
-        best = Math.Min(best, SubsetKey(c0, c1, c2, c3, c6, 2));
-        best = Math.Min(best, SubsetKey(c0, c1, c2, c4, c5, 3));
-        best = Math.Min(best, SubsetKey(c0, c1, c2, c4, c6, 4));
-        best = Math.Min(best, SubsetKey(c0, c1, c2, c5, c6, 5));
-        best = Math.Min(best, SubsetKey(c0, c1, c3, c4, c5, 6));
-        best = Math.Min(best, SubsetKey(c0, c1, c3, c4, c6, 7));
-        best = Math.Min(best, SubsetKey(c0, c1, c3, c5, c6, 8));
-        best = Math.Min(best, SubsetKey(c0, c1, c4, c5, c6, 9));
-        best = Math.Min(best, SubsetKey(c0, c2, c3, c4, c5, 10));
-        best = Math.Min(best, SubsetKey(c0, c2, c3, c4, c6, 11));
-        best = Math.Min(best, SubsetKey(c0, c2, c3, c5, c6, 12));
-        best = Math.Min(best, SubsetKey(c0, c2, c4, c5, c6, 13));
-        best = Math.Min(best, SubsetKey(c0, c3, c4, c5, c6, 14));
-        best = Math.Min(best, SubsetKey(c1, c2, c3, c4, c5, 15));
-        best = Math.Min(best, SubsetKey(c1, c2, c3, c4, c6, 16));
-        best = Math.Min(best, SubsetKey(c1, c2, c3, c5, c6, 17));
-        best = Math.Min(best, SubsetKey(c1, c2, c4, c5, c6, 18));
-        best = Math.Min(best, SubsetKey(c1, c3, c4, c5, c6, 19));
-        best = Math.Min(best, SubsetKey(c2, c3, c4, c5, c6, 20));
+        var best = SubsetKey(hand[0], hand[1], hand[2], hand[3], hand[4], 0);
+        best = Math.Min(best, SubsetKey(hand[0], hand[1], hand[2], hand[3], hand[5], 1));
+        best = Math.Min(best, SubsetKey(hand[0], hand[1], hand[2], hand[3], hand[6], 2));
+        best = Math.Min(best, SubsetKey(hand[0], hand[1], hand[2], hand[4], hand[5], 3));
+        best = Math.Min(best, SubsetKey(hand[0], hand[1], hand[2], hand[4], hand[6], 4));
+        best = Math.Min(best, SubsetKey(hand[0], hand[1], hand[2], hand[5], hand[6], 5));
+        best = Math.Min(best, SubsetKey(hand[0], hand[1], hand[3], hand[4], hand[5], 6));
+        best = Math.Min(best, SubsetKey(hand[0], hand[1], hand[3], hand[4], hand[6], 7));
+        best = Math.Min(best, SubsetKey(hand[0], hand[1], hand[3], hand[5], hand[6], 8));
+        best = Math.Min(best, SubsetKey(hand[0], hand[1], hand[4], hand[5], hand[6], 9));
+        best = Math.Min(best, SubsetKey(hand[0], hand[2], hand[3], hand[4], hand[5], 10));
+        best = Math.Min(best, SubsetKey(hand[0], hand[2], hand[3], hand[4], hand[6], 11));
+        best = Math.Min(best, SubsetKey(hand[0], hand[2], hand[3], hand[5], hand[6], 12));
+        best = Math.Min(best, SubsetKey(hand[0], hand[2], hand[4], hand[5], hand[6], 13));
+        best = Math.Min(best, SubsetKey(hand[0], hand[3], hand[4], hand[5], hand[6], 14));
+        best = Math.Min(best, SubsetKey(hand[1], hand[2], hand[3], hand[4], hand[5], 15));
+        best = Math.Min(best, SubsetKey(hand[1], hand[2], hand[3], hand[4], hand[6], 16));
+        best = Math.Min(best, SubsetKey(hand[1], hand[2], hand[3], hand[5], hand[6], 17));
+        best = Math.Min(best, SubsetKey(hand[1], hand[2], hand[4], hand[5], hand[6], 18));
+        best = Math.Min(best, SubsetKey(hand[1], hand[3], hand[4], hand[5], hand[6], 19));
+        best = Math.Min(best, SubsetKey(hand[2], hand[3], hand[4], hand[5], hand[6], 20));
 
         var row = perm7[best & SubsetRowMask];
         bestHand[4] = hand[row[4]];
