@@ -43,7 +43,6 @@ public static class PokerLib
     private const int DeckSize = 52;
     private const int HashSlotCount = 8192;
     private const int SuitBits = 0xF000;
-    private const ushort WorseThanAnyHand = 9999;
     private const int SubsetRowBits = 5;
     private const int SubsetRowMask = (1 << SubsetRowBits) - 1;
 
@@ -166,26 +165,26 @@ public static class PokerLib
     /// <exception cref="KeyNotFoundException">The key is the product of no hand with a repeated rank.</exception>
     public static int findit(int key)
     {
-        var low = 0;
-        var high = products.Length - 1;
-        while (low <= high)
+        // Each step halves the range by arithmetic rather than a branch: the keys of real hands go
+        // left and right at random, so a branch would be mispredicted at every other step.
+        var table = products;
+        var start = 0;
+        var length = table.Length;
+        while (length > 1)
         {
-            var middle = (low + high) >> 1;
-            if (key < products[middle])
-            {
-                high = middle - 1;
-            }
-            else if (key > products[middle])
-            {
-                low = middle + 1;
-            }
-            else
-            {
-                return middle;
-            }
+            var half = length >> 1;
+            // All ones when the probe is at most the key, else zero (in 64 bits, so nothing overflows).
+            var stepRight = (int)(((long)table[start + half] - key - 1) >> 63);
+            start += half & stepRight;
+            length -= half;
         }
 
-        throw new KeyNotFoundException($"no match found; key = {key}");
+        if (table.Length == 0 || table[start] != key)
+        {
+            throw new KeyNotFoundException($"no match found; key = {key}");
+        }
+
+        return start;
     }
 
     /// <summary>Perfect-hash slot in <see cref="hash_values"/> of a prime product.</summary>
@@ -247,20 +246,7 @@ public static class PokerLib
     public static ushort eval_5hand_fast(int[] hand) => eval_5cards_fast(hand[0], hand[1], hand[2], hand[3], hand[4]);
 
     /// <summary>Best value among the 21 five-card subsets of a seven-card hand.</summary>
-    public static ushort eval_7hand(int[] hand)
-    {
-        var best = WorseThanAnyHand;
-        foreach (var subset in perm7)
-        {
-            var value = eval_5cards(hand[subset[0]], hand[subset[1]], hand[subset[2]], hand[subset[3]], hand[subset[4]]);
-            if (value < best)
-            {
-                best = value;
-            }
-        }
-
-        return best;
-    }
+    public static ushort eval_7hand(int[] hand) => (ushort)(BestSubsetKey<SearchedFiveCards>(hand) >> SubsetRowBits);
 
     /// <summary>
     /// Best value of a seven-card hand, by the hash lookup. <paramref name="bestHand"/> receives the
@@ -271,35 +257,7 @@ public static class PokerLib
     /// <inheritdoc cref="eval_7hand_fast(int[], int[])"/>
     public static ushort eval_7hand_fast(ReadOnlySpan<int> hand, Span<int> bestHand)
     {
-        // A span of exactly seven needs no bounds checks below. The cards are read where they are
-        // used rather than held in locals: the subsets' shared terms would then outnumber the
-        // registers, and reloading a card from the first cache line costs less than the spills.
-        hand = hand[..7];
-
-        // The rows of perm7, unrolled in their order; the smallest key is the best value and, among
-        // equal values, the first row, so the minimum needs no branch and the cards are copied once.
-        var best = SubsetKey(hand[0], hand[1], hand[2], hand[3], hand[4], 0);
-        best = Math.Min(best, SubsetKey(hand[0], hand[1], hand[2], hand[3], hand[5], 1));
-        best = Math.Min(best, SubsetKey(hand[0], hand[1], hand[2], hand[3], hand[6], 2));
-        best = Math.Min(best, SubsetKey(hand[0], hand[1], hand[2], hand[4], hand[5], 3));
-        best = Math.Min(best, SubsetKey(hand[0], hand[1], hand[2], hand[4], hand[6], 4));
-        best = Math.Min(best, SubsetKey(hand[0], hand[1], hand[2], hand[5], hand[6], 5));
-        best = Math.Min(best, SubsetKey(hand[0], hand[1], hand[3], hand[4], hand[5], 6));
-        best = Math.Min(best, SubsetKey(hand[0], hand[1], hand[3], hand[4], hand[6], 7));
-        best = Math.Min(best, SubsetKey(hand[0], hand[1], hand[3], hand[5], hand[6], 8));
-        best = Math.Min(best, SubsetKey(hand[0], hand[1], hand[4], hand[5], hand[6], 9));
-        best = Math.Min(best, SubsetKey(hand[0], hand[2], hand[3], hand[4], hand[5], 10));
-        best = Math.Min(best, SubsetKey(hand[0], hand[2], hand[3], hand[4], hand[6], 11));
-        best = Math.Min(best, SubsetKey(hand[0], hand[2], hand[3], hand[5], hand[6], 12));
-        best = Math.Min(best, SubsetKey(hand[0], hand[2], hand[4], hand[5], hand[6], 13));
-        best = Math.Min(best, SubsetKey(hand[0], hand[3], hand[4], hand[5], hand[6], 14));
-        best = Math.Min(best, SubsetKey(hand[1], hand[2], hand[3], hand[4], hand[5], 15));
-        best = Math.Min(best, SubsetKey(hand[1], hand[2], hand[3], hand[4], hand[6], 16));
-        best = Math.Min(best, SubsetKey(hand[1], hand[2], hand[3], hand[5], hand[6], 17));
-        best = Math.Min(best, SubsetKey(hand[1], hand[2], hand[4], hand[5], hand[6], 18));
-        best = Math.Min(best, SubsetKey(hand[1], hand[3], hand[4], hand[5], hand[6], 19));
-        best = Math.Min(best, SubsetKey(hand[2], hand[3], hand[4], hand[5], hand[6], 20));
-
+        var best = BestSubsetKey<HashedFiveCards>(hand);
         var row = perm7[best & SubsetRowMask];
         bestHand[4] = hand[row[4]];
         bestHand[3] = hand[row[3]];
@@ -309,10 +267,66 @@ public static class PokerLib
         return (ushort)(best >> SubsetRowBits);
     }
 
+    /// <summary>
+    /// The smallest subset key of a seven-card hand: the best value above the number of the first
+    /// row of <see cref="perm7"/> that reaches it, so the minimum needs no branch.
+    /// </summary>
+    private static int BestSubsetKey<TFiveCards>(ReadOnlySpan<int> hand) where TFiveCards : IFiveCardValue
+    {
+        // Reading the last card first leaves a single bounds check. The cards are then read where
+        // they are used rather than held in locals: the subsets' shared terms would outnumber the
+        // registers, and reloading a card from the first cache line costs less than the spills.
+        hand = hand[..7];
+
+        // The rows of perm7, unrolled in their order.
+        var best = SubsetKey<TFiveCards>(hand[0], hand[1], hand[2], hand[3], hand[4], 0);
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[1], hand[2], hand[3], hand[5], 1));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[1], hand[2], hand[3], hand[6], 2));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[1], hand[2], hand[4], hand[5], 3));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[1], hand[2], hand[4], hand[6], 4));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[1], hand[2], hand[5], hand[6], 5));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[1], hand[3], hand[4], hand[5], 6));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[1], hand[3], hand[4], hand[6], 7));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[1], hand[3], hand[5], hand[6], 8));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[1], hand[4], hand[5], hand[6], 9));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[2], hand[3], hand[4], hand[5], 10));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[2], hand[3], hand[4], hand[6], 11));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[2], hand[3], hand[5], hand[6], 12));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[2], hand[4], hand[5], hand[6], 13));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[3], hand[4], hand[5], hand[6], 14));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[1], hand[2], hand[3], hand[4], hand[5], 15));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[1], hand[2], hand[3], hand[4], hand[6], 16));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[1], hand[2], hand[3], hand[5], hand[6], 17));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[1], hand[2], hand[4], hand[5], hand[6], 18));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[1], hand[3], hand[4], hand[5], hand[6], 19));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[2], hand[3], hand[4], hand[5], hand[6], 20));
+
+        return best;
+    }
+
     /// <summary>A subset's value above its row number in <see cref="perm7"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int SubsetKey(int c1, int c2, int c3, int c4, int c5, int row) =>
-        eval_5cards_fast(c1, c2, c3, c4, c5) << SubsetRowBits | row;
+    private static int SubsetKey<TFiveCards>(int c1, int c2, int c3, int c4, int c5, int row) where TFiveCards : IFiveCardValue =>
+        TFiveCards.Of(c1, c2, c3, c4, c5) << SubsetRowBits | row;
+
+    /// <summary>A way to value five cards, chosen at compile time so that it inlines into the subset walk.</summary>
+    private interface IFiveCardValue
+    {
+        static abstract ushort Of(int c1, int c2, int c3, int c4, int c5);
+    }
+
+    /// <summary>By the binary search of <see cref="products"/>.</summary>
+    private readonly struct SearchedFiveCards : IFiveCardValue
+    {
+        public static ushort Of(int c1, int c2, int c3, int c4, int c5) => eval_5cards(c1, c2, c3, c4, c5);
+    }
+
+    /// <summary>By the perfect hash.</summary>
+    private readonly struct HashedFiveCards : IFiveCardValue
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static ushort Of(int c1, int c2, int c3, int c4, int c5) => eval_5cards_fast(c1, c2, c3, c4, c5);
+    }
 
     private static int PrimeProduct(int c1, int c2, int c3, int c4, int c5) =>
         (c1 & 0xFF) * (c2 & 0xFF) * (c3 & 0xFF) * (c4 & 0xFF) * (c5 & 0xFF);
