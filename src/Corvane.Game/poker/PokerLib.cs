@@ -90,10 +90,13 @@ public static class PokerLib
         {
             for (var j = 0; j < 13; j++)
             {
-                deck[13 * i + j] = primes[j] | j << 8 | suit | 1 << (16 + j);
+                deck[13 * i + j] = Card(j, suit);
             }
         }
     }
+
+    /// <summary>The card of rank index <paramref name="rank"/> (deuce 0 … ace 12) and suit bit <paramref name="suit"/>.</summary>
+    internal static int Card(int rank, int suit) => primes[rank] | rank << 8 | suit | 1 << (16 + rank);
 
     /// <summary>Index of the card of rank index <paramref name="rank"/> and suit bit <paramref name="suit"/>, or -1.</summary>
     public static int find_card(int rank, int suit, int[] deck)
