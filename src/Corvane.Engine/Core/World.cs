@@ -89,6 +89,8 @@ public sealed class World : IDisposable
 
     internal List<Camera> Cameras { get; } = new();
 
+    internal SpriteDrawSorter SpriteSorter { get; } = new();
+
     internal List<Canvas> Canvases { get; } = new();
 
     /// <summary>The first enabled camera.</summary>
