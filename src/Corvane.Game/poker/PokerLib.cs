@@ -45,6 +45,7 @@ public static class PokerLib
     private const int SuitBits = 0xF000;
     private const int SubsetRowBits = 5;
     private const int SubsetRowMask = (1 << SubsetRowBits) - 1;
+    private const int ProductBucketMantissaBits = 7;
 
     // Worst four of a kind; the published hash table holds it in every slot that no hand reaches.
     private const ushort UnreachedHashSlotValue = 166;
@@ -73,6 +74,10 @@ public static class PokerLib
 
     /// <summary>Prime products of the hands with a repeated rank, ascending.</summary>
     internal static readonly int[] products = builtTables.Products;
+
+    private static readonly int firstProductBucket = ProductBucket(products[0]);
+
+    private static readonly ushort[] productBuckets = BuildProductBuckets();
 
     /// <summary>The value of each entry of <see cref="products"/>.</summary>
     internal static readonly ushort[] values = builtTables.Values;
@@ -168,11 +173,18 @@ public static class PokerLib
     /// <exception cref="KeyNotFoundException">The key is the product of no hand with a repeated rank.</exception>
     public static int findit(int key)
     {
-        // Each step halves the range by arithmetic rather than a branch: the keys of real hands go
-        // left and right at random, so a branch would be mispredicted at every other step.
         var table = products;
-        var start = 0;
-        var length = table.Length;
+        if (table.Length == 0 || key < table[0] || key > table[^1])
+        {
+            throw NoMatch(key);
+        }
+
+        // The bucket of the key holds a handful of products at most; the search halves that range
+        // by arithmetic rather than a branch: the keys of real hands go left and right at random,
+        // so a branch would be mispredicted at every other step.
+        var bucket = ProductBucket(key) - firstProductBucket;
+        var start = (int)productBuckets[bucket];
+        var length = productBuckets[bucket + 1] - start;
         while (length > 1)
         {
             var half = length >> 1;
@@ -182,12 +194,40 @@ public static class PokerLib
             length -= half;
         }
 
-        if (table.Length == 0 || table[start] != key)
+        if (length == 0 || table[start] != key)
         {
-            throw new KeyNotFoundException($"no match found; key = {key}");
+            throw NoMatch(key);
         }
 
         return start;
+    }
+
+    private static KeyNotFoundException NoMatch(int key) => new($"no match found; key = {key}");
+
+    /// <summary>
+    /// The bucket of a positive key: the exponent and the first mantissa bits of the key as a float,
+    /// so buckets are narrow where the products lie close together and wide where they are sparse.
+    /// Rounding to a float keeps the order, so the products of one bucket lie side by side.
+    /// </summary>
+    private static int ProductBucket(int key) => BitConverter.SingleToInt32Bits(key) >> (23 - ProductBucketMantissaBits);
+
+    /// <summary>For each bucket from the first product's on, the index of its first product; one more entry closes the last.</summary>
+    private static ushort[] BuildProductBuckets()
+    {
+        var count = ProductBucket(products[^1]) - firstProductBucket + 1;
+        var starts = new ushort[count + 1];
+        var index = 0;
+        for (var bucket = 0; bucket <= count; bucket++)
+        {
+            while (index < products.Length && ProductBucket(products[index]) - firstProductBucket < bucket)
+            {
+                index++;
+            }
+
+            starts[bucket] = (ushort)index;
+        }
+
+        return starts;
     }
 
     /// <summary>Perfect-hash slot in <see cref="hash_values"/> of a prime product.</summary>
