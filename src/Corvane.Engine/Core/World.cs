@@ -13,6 +13,9 @@ public sealed class World : IDisposable
 
     private readonly List<GameObject> roots = new();
     private readonly List<Component> components = new();
+    // The components whose types override update or late update, in the order of components.
+    private readonly List<Component> updating = new();
+    private readonly List<Component> lateUpdating = new();
     private readonly List<Component> awaitingStart = new();
     private readonly List<GameObject> objectsToDestroy = new();
     private readonly List<Component> componentsToDestroy = new();
@@ -215,10 +218,11 @@ public sealed class World : IDisposable
 
     private void UpdateComponents(bool late)
     {
-        int count = components.Count;
+        var list = late ? lateUpdating : updating;
+        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
-            var component = components[i];
+            var component = list[i];
             if (!component.IsStarted || !component.IsActiveAndEnabled || component.GameObject.IsDestroying)
             {
                 continue;
@@ -371,6 +375,8 @@ public sealed class World : IDisposable
         }
         objectsToDestroy.Clear();
         components.RemoveAll(static c => c.IsDestroyed);
+        updating.RemoveAll(static c => c.IsDestroyed);
+        lateUpdating.RemoveAll(static c => c.IsDestroyed);
     }
 
     private void DestroyNow(GameObject obj)
@@ -470,7 +476,19 @@ public sealed class World : IDisposable
         }
     }
 
-    internal void OnComponentAdded(Component component) => components.Add(component);
+    internal void OnComponentAdded(Component component)
+    {
+        components.Add(component);
+        var hooks = FrameHooks.Of(component.GetType());
+        if (hooks.Update)
+        {
+            updating.Add(component);
+        }
+        if (hooks.LateUpdate)
+        {
+            lateUpdating.Add(component);
+        }
+    }
 
     internal void OnComponentEnabled(Component component)
     {
