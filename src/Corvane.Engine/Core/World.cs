@@ -461,8 +461,14 @@ public sealed class World : IDisposable
 
     internal int RootIndexOf(GameObject obj) => roots.IndexOf(obj);
 
+    /// <summary>Counts the changes of parents and of enabled bodies, after which areas look for their bodies again.</summary>
+    internal int BodyLayoutVersion { get; private set; }
+
+    internal void OnBodyLayoutChanged() => BodyLayoutVersion++;
+
     internal void OnParentChanged(GameObject obj)
     {
+        OnBodyLayoutChanged();
         if (obj.Transform.Parent is null)
         {
             if (!roots.Contains(obj))
