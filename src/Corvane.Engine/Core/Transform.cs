@@ -229,7 +229,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = null;
         MarkWorldStale();
-        GameObject.World.OnBodyLayoutChanged();
+        GameObject.World.OnHierarchyChanged();
     }
 
     /// <summary>

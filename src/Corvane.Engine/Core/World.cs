@@ -44,6 +44,8 @@ public sealed class World : IDisposable
         prototypeRoot = new GameObject("Prototypes", this);
         prototypeRoot.SetActive(false);
         prototypeRoot.DontDestroyOnLoad();
+        // Anything worked out while the prototype root was being made is stale now that it exists.
+        OnHierarchyChanged();
     }
 
     /// <summary>The world of the calling thread and async flow, or null when none was made.</summary>
@@ -461,14 +463,17 @@ public sealed class World : IDisposable
 
     internal int RootIndexOf(GameObject obj) => roots.IndexOf(obj);
 
-    /// <summary>Counts the changes of parents and of enabled bodies, after which areas look for their bodies again.</summary>
-    internal int BodyLayoutVersion { get; private set; }
+    /// <summary>
+    /// Counts the changes of parents and of enabled bodies. What is derived from the object tree and
+    /// costs a walk up it (an area's body, whether an object is a prototype) is kept until it moves on.
+    /// </summary>
+    internal int HierarchyVersion { get; private set; }
 
-    internal void OnBodyLayoutChanged() => BodyLayoutVersion++;
+    internal void OnHierarchyChanged() => HierarchyVersion++;
 
     internal void OnParentChanged(GameObject obj)
     {
-        OnBodyLayoutChanged();
+        OnHierarchyChanged();
         if (obj.Transform.Parent is null)
         {
             if (!roots.Contains(obj))

@@ -30,10 +30,10 @@ public sealed class BoxCollider2D : Component
         get
         {
             // The walk is kept until a parent changes or a body comes or goes anywhere in the world.
-            if (attachedBodyVersion != World.BodyLayoutVersion)
+            if (attachedBodyVersion != World.HierarchyVersion)
             {
                 attachedBody = FindAttachedBody();
-                attachedBodyVersion = World.BodyLayoutVersion;
+                attachedBodyVersion = World.HierarchyVersion;
             }
             return attachedBody;
         }
