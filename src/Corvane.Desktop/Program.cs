@@ -47,15 +47,10 @@ if (host is null)
 {
     return 1;
 }
-using (var cardFonts = FontSet.Load(FontSet.CardCandidates))
-{
-    var cardFont = cardFonts.For(ClassicDeckArt.FontSizeFor(ClassicDeckArt.DefaultCardWidth));
-    ClassicDeckArt.BakeInto(host.Textures, cardFont);
-    TableArt.BakeInto(host.Textures, cardFont);
-}
+Internal.Install(world);
+using var settingsFollower = SettingsFollower.Start(host, options.Fullscreen);
 ChestArt.BakeInto(host.Textures);
 GameContent.Register(world);
-Internal.Install(world);
 host.PrepareSounds();
 world.Scenes.LoadScene(ScreensContent.StartupScene);
 if (!host.Run())

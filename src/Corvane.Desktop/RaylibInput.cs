@@ -13,6 +13,11 @@ public sealed class RaylibInput
         (KeyCode.Enter, KeyboardKey.Enter),
         (KeyCode.Space, KeyboardKey.Space),
         (KeyCode.F1, KeyboardKey.F1),
+        (KeyCode.M, KeyboardKey.M),
+        (KeyCode.UpArrow, KeyboardKey.Up),
+        (KeyCode.DownArrow, KeyboardKey.Down),
+        (KeyCode.PageUp, KeyboardKey.PageUp),
+        (KeyCode.PageDown, KeyboardKey.PageDown),
     };
 
     private Vector2? lastPointer;
@@ -33,6 +38,11 @@ public sealed class RaylibInput
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
             input.ReleasePointer(pointer);
+        }
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            input.Scroll(wheel);
         }
         foreach (var (key, raylibKey) in Keys)
         {

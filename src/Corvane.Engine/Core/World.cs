@@ -80,6 +80,16 @@ public sealed class World : IDisposable
 
     public SortingLayers SortingLayers { get; }
 
+    /// <summary>
+    /// Raised for every exception that the engine or the game catches and carries on after (a failing
+    /// callback, handler, routine or listener), with where it was caught, so that a test or a soak run
+    /// can fail on what a player would never notice.
+    /// </summary>
+    public event Action<string, Exception>? ExceptionSwallowed;
+
+    /// <summary>Reports an exception caught and carried on after; see <see cref="ExceptionSwallowed"/>.</summary>
+    public void ReportSwallowed(string where, Exception exception) => ExceptionSwallowed?.Invoke(where, exception);
+
     /// <summary>Draws the frame during its render phase; null on the headless host.</summary>
     public IFrameRenderer? Renderer { get; set; }
 
@@ -285,7 +295,9 @@ public sealed class World : IDisposable
             }
             catch (Exception e)
             {
-                Log.Error($"{component.GetType().Name} - {(late ? "LateUpdate" : "Update")}() on {component.GameObject.Name}: {e}");
+                string where = $"{component.GetType().Name} - {(late ? "LateUpdate" : "Update")}() on {component.GameObject.Name}";
+                Log.Error($"{where}: {e}");
+                ReportSwallowed(where, e);
             }
         }
     }

@@ -22,6 +22,7 @@ public sealed class InputSystem
     private readonly HashSet<KeyCode> keysQueued = new();
     private readonly List<IEventSystemHandler> handlerBuffer = new();
     private PointerEventData? pointer;
+    private float scrollQueued;
     private GameObject? hovered;
 
     internal InputSystem(World world)
@@ -48,6 +49,9 @@ public sealed class InputSystem
 
     public bool GetKey(KeyCode key) => keysDown.Contains(key);
 
+    /// <summary>How far the mouse wheel turned in this frame, in notches; positive away from the player.</summary>
+    public float ScrollDelta { get; private set; }
+
     // The host (or a test) reports raw events; they take effect at the start of the next frame.
 
     public void MovePointer(Vector2 screenPosition) => pointerQueue.Enqueue((PointerEventKind.Move, screenPosition));
@@ -59,6 +63,8 @@ public sealed class InputSystem
     public void PressKey(KeyCode key) => keysQueued.Add(key);
 
     public void ReleaseKey(KeyCode key) => keysDown.Remove(key);
+
+    public void Scroll(float notches) => scrollQueued += notches;
 
     /// <summary>Selects an object: the old selection gets deselect, the new one select.</summary>
     public void SetSelected(GameObject? selected)
@@ -138,6 +144,8 @@ public sealed class InputSystem
             keysDown.Add(key);
         }
         keysQueued.Clear();
+        ScrollDelta = scrollQueued;
+        scrollQueued = 0f;
         while (pointerQueue.Count > 0)
         {
             var (kind, position) = pointerQueue.Dequeue();
@@ -299,7 +307,9 @@ public sealed class InputSystem
             }
             catch (Exception e)
             {
-                Log.Error($"{handler.GetType().Name} - {typeof(T).Name} on {target.Name}: {e}");
+                string where = $"{handler.GetType().Name} - {typeof(T).Name} on {target.Name}";
+                Log.Error($"{where}: {e}");
+                world.ReportSwallowed(where, e);
             }
         }
     }

@@ -8,4 +8,9 @@ public enum KeyCode
     Enter,
     Space,
     F1,
+    M,
+    UpArrow,
+    DownArrow,
+    PageUp,
+    PageDown,
 }

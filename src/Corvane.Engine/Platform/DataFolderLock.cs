@@ -1,3 +1,5 @@
+// The home of the data folder's lock file, held open for the whole run.
+#pragma warning disable RS0030
 namespace Corvane.Engine;
 
 /// <summary>

@@ -1,3 +1,5 @@
+// The home of the screenshot's path checks: its folder is made and probed before the window opens.
+#pragma warning disable RS0030
 namespace Corvane.Engine;
 
 /// <summary>

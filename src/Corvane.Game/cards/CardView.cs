@@ -252,9 +252,10 @@ public class CardView : SpriteView, IPointerDownHandler, IPointerUpHandler, ICar
                 {
                     taken |= listener(this);
                 }
-                catch (Exception)
+                catch (Exception e)
                 {
                     onCardReleasedListeners.Remove(listener);
+                    World.ReportSwallowed($"CardView - OnPointerUp() on {Name}", e);
                 }
             }
             if (taken)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
+using Corvane.Game.Settings;
 using Corvane.Game.UI;
 using Corvane.Game.UI.Examples;
 
@@ -18,6 +19,7 @@ public static class UIContent
     {
         root.AddComponent<EventSystem>();
         root.AddComponent<UIManagerInput>();
+        root.AddComponent<SoundKey>();
     }
 
     private static void BuildPerformanceOverlay(GameObject root)

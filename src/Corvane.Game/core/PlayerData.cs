@@ -1,3 +1,6 @@
+// The home of the player file: the record is read and written here, and a damaged file is set aside
+// under a stamp of the wall clock.
+#pragma warning disable RS0030
 using System.Globalization;
 using System.Text;
 using System.Xml;
@@ -95,7 +98,9 @@ public sealed class PlayerData
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            return Serializer.Deserialize(stream) as PlayerData
+            // No DTDs and no external resolution: the file is outside input.
+            using var reader = XmlReader.Create(stream, new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
+            return Serializer.Deserialize(reader) as PlayerData
                 ?? throw new InvalidOperationException("The file holds no player record.");
         }
         catch (Exception e) when (IsFileProblem(e))
@@ -127,12 +132,14 @@ public sealed class PlayerData
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
+            PlayerNotices.Clear(PlayerNotices.SaveFailing);
             return true;
         }
         catch (Exception e) when (IsFileProblem(e))
         {
             Log.Error($"{nameof(PlayerData)} - SaveData(PlayerData): Could not save to {path} ({e.Message}); the previous file is unchanged");
             TryDelete(temporary);
+            PlayerNotices.Show(PlayerNotices.SaveFailing, PlayerNotices.SaveFailingText);
             return false;
         }
     }
@@ -164,6 +171,7 @@ public sealed class PlayerData
             return Default();
         }
         Log.Error($"{nameof(PlayerData)} - LoadData(): Could not read {path} ({reason}); kept it as {damaged} and started from the default record");
+        PlayerNotices.Show(PlayerNotices.DamagedFile, PlayerNotices.DamagedFileText(damaged));
         var fallback = Default();
         SaveData(fallback);
         return fallback;

@@ -1,3 +1,6 @@
+// The home of the local leaderboard database: its folder, the dates of its scores and the player's name
+// from the environment.
+#pragma warning disable RS0030
 using System.Globalization;
 using Corvane.Engine;
 using Microsoft.Data.Sqlite;
@@ -356,7 +359,10 @@ public sealed class LocalSocialService : ISocialService
     private static SqliteCommand Command(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
     {
         var command = connection.CreateCommand();
+        // Every query text is a constant of this class; values only ever travel as parameters.
+#pragma warning disable CA2100
         command.CommandText = sql;
+#pragma warning restore CA2100
         foreach (var (name, value) in parameters)
         {
             command.Parameters.AddWithValue(name, value);

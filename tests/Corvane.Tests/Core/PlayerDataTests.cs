@@ -67,6 +67,7 @@ public sealed class PlayerDataTests
     public void ADamagedFileIsKeptAsideAndTheGameStartsWithTheDefaultRecord(string content)
     {
         using var world = new TestWorld();
+        world.ExpectErrors("PlayerData - LoadData(): Could not read");
         WritePlayerFile(world, content);
 
         var record = PlayerData.Cached();

@@ -104,6 +104,7 @@ public sealed class LocalSocialServiceTests : IDisposable
     [Fact]
     public void ADamagedDatabaseIsReportedAndLeftAloneAndTheGameGoesOn()
     {
+        test.ExpectErrors("is damaged");
         Directory.CreateDirectory(Path.GetDirectoryName(DatabaseFile)!);
         var garbage = Enumerable.Range(0, 4096).Select(i => (byte)(i * 37)).ToArray();
         File.WriteAllBytes(DatabaseFile, garbage);
@@ -127,6 +128,7 @@ public sealed class LocalSocialServiceTests : IDisposable
     [Fact]
     public void ALockedDatabaseIsReportedAndUsedAgainOnceItIsFree()
     {
+        test.ExpectErrors("is locked by another program");
         var service = SignedIn("Ada");
         using (var other = new SqliteConnection($"Data Source={DatabaseFile};Pooling=False"))
         {

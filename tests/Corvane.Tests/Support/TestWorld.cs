@@ -6,14 +6,21 @@ namespace Corvane.Tests.Support;
 /// <summary>
 /// A headless world for one test: its own log, a seeded random source and a temporary data folder
 /// that is removed afterwards. Pointer helpers act at screen or world points as a player would.
+/// Disposing it fails the test on any error logged or exception swallowed that the test did not say
+/// it expects (<see cref="ExpectErrors"/>).
 /// </summary>
 public sealed class TestWorld : IDisposable
 {
+    private readonly List<string> swallowed = new();
+    private readonly List<string> expected = new();
+    private bool expectsAnyError;
+
     public TestWorld(int? seed = 12345)
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "corvane-test-" + Guid.NewGuid().ToString("N"));
         Log = new CapturingLogSink();
         World = new World(new WorldOptions { DataFolder = DataFolder, LogSink = Log, RandomSeed = seed });
+        World.ExceptionSwallowed += (where, e) => swallowed.Add($"{where}: {e}");
     }
 
     public World World { get; }
@@ -82,9 +89,31 @@ public sealed class TestWorld : IDisposable
         Release(b);
     }
 
+    /// <summary>
+    /// The test provokes errors on purpose: errors and swallowed exceptions whose text contains one of
+    /// the fragments are allowed, or any at all when none is given.
+    /// </summary>
+    public void ExpectErrors(params string[] fragments)
+    {
+        if (fragments.Length == 0)
+        {
+            expectsAnyError = true;
+        }
+        expected.AddRange(fragments);
+    }
+
+    /// <summary>The errors logged and exceptions swallowed so far that the test did not expect.</summary>
+    public IReadOnlyList<string> UnexpectedErrors() =>
+        expectsAnyError
+            ? []
+            : Log.Messages(LogLevel.Error).Concat(swallowed)
+                .Where(text => !expected.Any(fragment => text.Contains(fragment, StringComparison.Ordinal)))
+                .ToList();
+
     public void Dispose()
     {
         World.Dispose();
+        var unexpected = UnexpectedErrors();
         try
         {
             if (Directory.Exists(DataFolder))
@@ -95,6 +124,10 @@ public sealed class TestWorld : IDisposable
         catch (IOException)
         {
             // A leftover temporary folder is harmless.
+        }
+        if (unexpected.Count > 0)
+        {
+            throw new Xunit.Sdk.XunitException("The world logged errors the test did not expect:\n" + string.Join("\n", unexpected));
         }
     }
 }
