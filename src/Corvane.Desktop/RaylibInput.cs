@@ -4,17 +4,45 @@ using Raylib_cs;
 
 namespace Corvane.Desktop;
 
-/// <summary>Reports the mouse and the game's keys to the engine once a frame, in engine coordinates.</summary>
+/// <summary>
+/// Reports the mouse and the game's keys to the engine once a frame, in engine coordinates. Key presses
+/// come from raylib's queue, so a key tapped between two frames is not lost; held arrows and Tab repeat.
+/// </summary>
 public sealed class RaylibInput
 {
-    private static readonly (KeyCode Key, KeyboardKey RaylibKey)[] Keys =
+    private static readonly Dictionary<KeyboardKey, KeyCode> Keys = new()
     {
-        (KeyCode.Escape, KeyboardKey.Escape),
-        (KeyCode.Enter, KeyboardKey.Enter),
-        (KeyCode.Space, KeyboardKey.Space),
-        (KeyCode.F1, KeyboardKey.F1),
+        [KeyboardKey.Escape] = KeyCode.Escape,
+        [KeyboardKey.Enter] = KeyCode.Enter,
+        [KeyboardKey.KpEnter] = KeyCode.Enter,
+        [KeyboardKey.Space] = KeyCode.Space,
+        [KeyboardKey.F1] = KeyCode.F1,
+        [KeyboardKey.Tab] = KeyCode.Tab,
+        [KeyboardKey.Left] = KeyCode.LeftArrow,
+        [KeyboardKey.Right] = KeyCode.RightArrow,
+        [KeyboardKey.Up] = KeyCode.UpArrow,
+        [KeyboardKey.Down] = KeyCode.DownArrow,
+        [KeyboardKey.D] = KeyCode.D,
+        [KeyboardKey.F] = KeyCode.F,
+        [KeyboardKey.H] = KeyCode.H,
+        [KeyboardKey.M] = KeyCode.M,
+        [KeyboardKey.N] = KeyCode.N,
+        [KeyboardKey.U] = KeyCode.U,
+        [KeyboardKey.Y] = KeyCode.Y,
+        [KeyboardKey.Z] = KeyCode.Z,
+        [KeyboardKey.F11] = KeyCode.F11,
+        [KeyboardKey.LeftShift] = KeyCode.LeftShift,
+        [KeyboardKey.RightShift] = KeyCode.RightShift,
+        [KeyboardKey.LeftControl] = KeyCode.LeftControl,
+        [KeyboardKey.RightControl] = KeyCode.RightControl,
+        [KeyboardKey.LeftAlt] = KeyCode.LeftAlt,
+        [KeyboardKey.RightAlt] = KeyCode.RightAlt,
     };
 
+    private static readonly KeyboardKey[] Repeating =
+        [KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Tab];
+
+    private readonly HashSet<KeyboardKey> down = new();
     private Vector2? lastPointer;
 
     public void Poll(InputSystem input, Viewport viewport)
@@ -34,16 +62,43 @@ public sealed class RaylibInput
         {
             input.ReleasePointer(pointer);
         }
-        foreach (var (key, raylibKey) in Keys)
+        PollKeys(input);
+    }
+
+    private void PollKeys(InputSystem input)
+    {
+        for (var raylibKey = (KeyboardKey)Raylib.GetKeyPressed(); raylibKey != KeyboardKey.Null; raylibKey = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if (Raylib.IsKeyPressed(raylibKey))
+            if (Keys.TryGetValue(raylibKey, out var key))
             {
                 input.PressKey(key);
-            }
-            if (Raylib.IsKeyReleased(raylibKey))
-            {
-                input.ReleaseKey(key);
+                down.Add(raylibKey);
             }
         }
+        foreach (var raylibKey in Repeating)
+        {
+            if (Raylib.IsKeyPressedRepeat(raylibKey))
+            {
+                input.PressKey(Keys[raylibKey]);
+            }
+        }
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c == '?')
+            {
+                input.PressKey(KeyCode.QuestionMark);
+                input.ReleaseKey(KeyCode.QuestionMark);
+            }
+        }
+        // Released keys, also those pressed and released since the last frame.
+        down.RemoveWhere(raylibKey =>
+        {
+            if (Raylib.IsKeyDown(raylibKey))
+            {
+                return false;
+            }
+            input.ReleaseKey(Keys[raylibKey]);
+            return true;
+        });
     }
 }

@@ -262,6 +262,30 @@ public partial class Klondike : CardGame
     }
 
     /// <summary>
+    /// A double-click, in either difficulty: the card goes to its foundation when it fits there, else
+    /// where a tap of the easy game would put it. A card that fits nowhere is left to the tap.
+    /// </summary>
+    public override bool OnCardDoubleClick(CardView cardView)
+    {
+        if (bonusRound is not null)
+        {
+            return bonusRound.OnCardDoubleClick(cardView);
+        }
+        if (!IsInPlay || foundations.Any(f => f.HasCardView(cardView)))
+        {
+            return false;
+        }
+        var pile = (CardStack?)foundations.FirstOrDefault(f => f.CheckValidPlacement(cardView)) ?? FindPlacementFor(cardView);
+        if (pile is null)
+        {
+            return false;
+        }
+        Active(cardView, true, true);
+        pile.AddCard(cardView, Vector3.Zero, true, TapStep);
+        return true;
+    }
+
+    /// <summary>
     /// An Ace looks at the foundations first; a side card or the head of a column's face-up run looks
     /// at the columns it has not been laid on in this deal, then the foundations; any other card only
     /// at the foundations, which take no card with another on it.
