@@ -180,6 +180,10 @@ public static class ScreensContent
         UIBuilder.Place(play, Vector2.Zero, new Vector2(0f, 30f));
         var tournament = PlayButton(transform, "PlayTournament", "Enter Tournament", "1 token, normal difficulty", Violet, UIBuilder.TextColor, menu.Tournament);
         UIBuilder.Place(tournament, Vector2.Zero, new Vector2(700f, 30f));
+        var resume = StyledButton(transform, "Resume", "Resume", new Vector2(380f, 96f), Gold, Ink, 46f, menu.Resume);
+        UIBuilder.Place(resume, new Vector2(0f, 1f), new Vector2(880f, -110f));
+        resume.GameObject.SetActive(false);
+        menu.resumeButton = resume.GameObject;
         return page;
     }
 

@@ -119,6 +119,7 @@ public partial class Klondike : CardGame
         Storage.AddListener<int>(CardView.Animation, OnAnimationState);
         _3CardBonus = LoadRewardTable(RewardTableContent.SideCardTablePath);
         _7CardBonus = LoadRewardTable(RewardTableContent.BoardTablePath);
+        World.Quitting += SaveTableOnQuit;
     }
 
     protected override void OnDestroy()
@@ -129,6 +130,7 @@ public partial class Klondike : CardGame
         EventEngine.RemoveListener(EventId.BonusRoundStart, OnBonusRoundStart);
         EventEngine.RemoveListener(EventId.BonusRoundEnd, OnBonusRoundEnd);
         Storage.RemoveListener<int>(CardView.Animation, OnAnimationState);
+        World.Quitting -= SaveTableOnQuit;
     }
 
     private PokerHandBonus LoadRewardTable(string path)
@@ -149,6 +151,12 @@ public partial class Klondike : CardGame
         foreach (var card in deck)
         {
             card.GameObject.AddComponent<Draggable>();
+        }
+        // A table chosen with the main menu's Resume is laid out in place of a new deal.
+        if (ResumeRequest.Take(World) is { } saved)
+        {
+            StartRoutine(nameof(DoRestoreTable), DoRestoreTable(saved));
+            return;
         }
         StartRoutine(nameof(DoSetBoardUp), DoSetBoardUp());
     }

@@ -162,6 +162,27 @@ public sealed class Tableau : CardStack
         return cardView.IsFaceUp;
     }
 
+    /// <summary>The cards placed on this column in this deal.</summary>
+    public IReadOnlyList<CardView> PlacedCards => uniqueEntries;
+
+    public bool HasAwardedKingToTwo => hasAwardedK2Bonus;
+
+    /// <summary>
+    /// Lays a saved column out again at once, bottom card first, each card already turned as it lay,
+    /// with what the column had counted; a King-to-Two run already paid is not paid again.
+    /// </summary>
+    public void Restore(IReadOnlyList<CardView> cards, IEnumerable<CardView> placedCards, bool awardedKingToTwo)
+    {
+        ClearUniqueCache();
+        hasAwardedK2Bonus = awardedKingToTwo;
+        foreach (var card in cards)
+        {
+            AddCard(card, Vector3.Zero, false, Step);
+        }
+        uniqueEntries.Clear();
+        uniqueEntries.AddRange(placedCards);
+    }
+
     /// <summary>Forgets the placements and the King-to-Two bonus of the last deal.</summary>
     public void ClearUniqueCache()
     {

@@ -46,6 +46,9 @@ public sealed class MainMenu : UIMenu
 
     public int newsIndex;
 
+    /// <summary>Shown while a game saved at the last close waits to be taken up.</summary>
+    public GameObject? resumeButton;
+
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -58,6 +61,32 @@ public sealed class MainMenu : UIMenu
             PlayerData.SaveData(player);
             EventEngine.Execute(EventId.NotificationMessage, new MessageNotification { Message = LowCreditsReset, Duration = HoldTime });
         }
+        resumeButton?.SetActive(LoadSavedTable() is not null);
+    }
+
+    /// <summary>The saved table, or null; one that had to be set aside is noted on screen.</summary>
+    private SavedTable? LoadSavedTable()
+    {
+        var table = SavedTableFile.Load(World, out bool setAside);
+        if (setAside)
+        {
+            EventEngine.Execute(EventId.NotificationMessage, SavedTableFile.SetAsideMessage);
+        }
+        return table;
+    }
+
+    /// <summary>Takes up the game saved at the last close: its mode and difficulty, already paid for.</summary>
+    public void Resume()
+    {
+        if (LoadSavedTable() is not { } table)
+        {
+            resumeButton?.SetActive(false);
+            return;
+        }
+        Storage.Set(StorageId.GameMode, table.Mode);
+        Storage.Set(StorageId.DifficultyMode, table.Difficulty);
+        ResumeRequest.Set(World, table);
+        ScreenScene.Load(this, GameScene.Name);
     }
 
     protected override void OnDisable()

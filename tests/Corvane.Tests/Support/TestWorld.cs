@@ -5,18 +5,25 @@ namespace Corvane.Tests.Support;
 
 /// <summary>
 /// A headless world for one test: its own log, a seeded random source and a temporary data folder
-/// that is removed afterwards. Pointer helpers act at screen or world points as a player would.
+/// that is removed afterwards, unless the test brought its own folder (to run a second world on the
+/// same data). Pointer helpers act at screen or world points as a player would.
 /// </summary>
 public sealed class TestWorld : IDisposable
 {
-    public TestWorld(int? seed = 12345)
+    private readonly bool ownsDataFolder;
+
+    public TestWorld(int? seed = 12345, string? dataFolder = null)
     {
-        DataFolder = Path.Combine(Path.GetTempPath(), "corvane-test-" + Guid.NewGuid().ToString("N"));
+        ownsDataFolder = dataFolder is null;
+        DataFolder = dataFolder ?? NewDataFolder();
         Log = new CapturingLogSink();
         World = new World(new WorldOptions { DataFolder = DataFolder, LogSink = Log, RandomSeed = seed });
     }
 
     public World World { get; }
+
+    /// <summary>A fresh temporary folder name; whoever asks for it removes it.</summary>
+    public static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "corvane-test-" + Guid.NewGuid().ToString("N"));
 
     public CapturingLogSink Log { get; }
 
@@ -85,11 +92,19 @@ public sealed class TestWorld : IDisposable
     public void Dispose()
     {
         World.Dispose();
+        if (ownsDataFolder)
+        {
+            DeleteFolder(DataFolder);
+        }
+    }
+
+    public static void DeleteFolder(string folder)
+    {
         try
         {
-            if (Directory.Exists(DataFolder))
+            if (Directory.Exists(folder))
             {
-                Directory.Delete(DataFolder, recursive: true);
+                Directory.Delete(folder, recursive: true);
             }
         }
         catch (IOException)
