@@ -88,6 +88,7 @@ public sealed class DesktopHost : IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             world.Step(Raylib.GetFrameTime());
+            ToggleFullscreenOnRequest();
             bool last = frame == options.Frames;
             if (last && options.ScreenshotPath is not null)
             {
@@ -111,6 +112,16 @@ public sealed class DesktopHost : IDisposable
         fonts.Dispose();
         audio?.Dispose();
         Raylib.CloseWindow();
+    }
+
+    /// <summary>F11 or Alt+Enter switches between the window and the whole screen.</summary>
+    private void ToggleFullscreenOnRequest()
+    {
+        var keys = world.Input;
+        if (keys.GetKeyDown(KeyCode.F11) || (keys.Alt && keys.GetKeyDown(KeyCode.Enter)))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
     }
 
     /// <summary>The game sets the rate it wants on the clock; raylib holds it.</summary>

@@ -77,6 +77,23 @@ public sealed class TestWorld : IDisposable
         Release(screen);
     }
 
+    /// <summary>Presses a key for one frame, with any modifier keys held around it, and releases them.</summary>
+    public void Key(KeyCode key, params KeyCode[] held)
+    {
+        foreach (var modifier in held)
+        {
+            World.Input.PressKey(modifier);
+        }
+        World.Input.PressKey(key);
+        World.Step();
+        World.Input.ReleaseKey(key);
+        foreach (var modifier in held)
+        {
+            World.Input.ReleaseKey(modifier);
+        }
+        World.Step();
+    }
+
     public void ClickWorld(Vector3 worldPoint) => Click(ToScreen(worldPoint));
 
     /// <summary>Presses at one world point, drags to another and releases there.</summary>
