@@ -21,14 +21,20 @@ public sealed class KeyboardTests : IDisposable
 
     private Button? Focused => screens.World.FindObjectsOfType<Button>().SingleOrDefault(b => b.IsFocused);
 
-    /// <summary>Tabs round until the button of that name has the focus, then presses Enter.</summary>
-    private void TabToAndEnter(string name)
+    /// <summary>Tabs round until the button of that name has the focus.</summary>
+    private Button TabTo(string name)
     {
         for (int i = 0; i < 40 && Focused?.Name != name; i++)
         {
             Key(KeyCode.Tab);
         }
         Assert.Equal(name, Focused?.Name);
+        return Focused!;
+    }
+
+    private void TabToAndEnter(string name)
+    {
+        TabTo(name);
         Key(KeyCode.Enter);
     }
 
@@ -153,9 +159,13 @@ public sealed class KeyboardTests : IDisposable
         Assert.Equal(0, Board.Place);
 
         int earned = Storage.Get<int>(KlondikeGame.CreditsEarned);
-        TabToAndEnter("DealNewGame");
+        var deal = TabTo("DealNewGame");
         Assert.Equal(-1, Board.Place);
-        Assert.Contains(commands, c => c.Kind == UiDrawKind.Outline);
+        screens.World.Ui.BuildDrawList(commands);
+        var button = deal.GetComponent<RectTransform>()!.ScreenRect;
+        var ring = Assert.Single(commands, c => c.Kind == UiDrawKind.Outline);
+        Assert.True(ring.Rect.X < button.X && ring.Rect.Y < button.Y && ring.Rect.Width > button.Width && ring.Rect.Height > button.Height);
+        Key(KeyCode.Enter);
         Assert.True(screens.World.RunUntil(() => Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.Initialized, 600));
         Assert.Equal(900 + earned - MainMenu.FreeGamePrice, screens.Player.Credits);
     }
