@@ -60,6 +60,7 @@ public partial class Klondike
             {
                 Cards = TypesOf(column.GetCardViews()),
                 FaceUp = column.GetCardViews().Select(c => c.IsFaceUp).ToList(),
+                Close = column.GetCardViews().Select(Tableau.LiesClose).ToList(),
                 Played = TypesOf(tableauTrack[column]),
                 PlacedHere = TypesOf(column.PlacedCards),
                 KingToTwoPaid = column.HasAwardedKingToTwo,
@@ -114,7 +115,7 @@ public partial class Klondike
             {
                 CardOf(saved.Cards[j]).Reveal(saved.FaceUp[j], false);
             }
-            tableaus[i].Restore(saved.Cards.Select(CardOf).ToList(), saved.PlacedHere.Select(CardOf), saved.KingToTwoPaid);
+            tableaus[i].Restore(saved.Cards.Select(CardOf).ToList(), saved.Close, saved.PlacedHere.Select(CardOf), saved.KingToTwoPaid);
             tableauTrack[tableaus[i]].AddRange(saved.Played.Select(CardOf));
         }
         cardStackHolder!.Restore(table.Waste.Select(CardOf).ToList(), table.WasteFanned.Select(CardOf).ToList(), table.SideCardsToPlay);

@@ -9,6 +9,9 @@ public sealed class SavedColumn
 
     public List<bool> FaceUp { get; set; } = new();
 
+    /// <summary>For each card, whether it lies at the close spacing on the card below, as cards dealt face down do.</summary>
+    public List<bool> Close { get; set; } = new();
+
     /// <summary>The cards placed on this column by play in this deal, under the column they first went to.</summary>
     public List<CardType> Played { get; set; } = new();
 

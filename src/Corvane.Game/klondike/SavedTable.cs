@@ -102,7 +102,7 @@ public sealed class SavedTable
         {
             return "its game mode or difficulty is unknown";
         }
-        if (Foundations.Count != 4 || Columns.Count != 7 || Columns.Any(c => c.Cards.Count != c.FaceUp.Count))
+        if (Foundations.Count != 4 || Columns.Count != 7 || Columns.Any(c => c.Cards.Count != c.FaceUp.Count || c.Cards.Count != c.Close.Count))
         {
             return "it does not hold four foundations and seven columns";
         }

@@ -37,6 +37,10 @@ public sealed class ResumeTests : IDisposable
         return text.ToString();
     }
 
+    /// <summary>Where every card lies on the screen, to a thousandth of a unit.</summary>
+    private static string Places(KlondikeGame game) =>
+        string.Join(" ", game.Deck.Select(c => $"{c.CardType}@{c.Transform.Position.X:F3},{c.Transform.Position.Y:F3}"));
+
     private static (int, int, int, float) Counters() =>
         (Storage.Get<int>(KlondikeGame.CreditsEarned), Storage.Get<int>(KlondikeGame.FreeTurns), Storage.Get<int>(KlondikeGame.Streak), Storage.Get<float>(KlondikeGame.GameTime));
 
@@ -76,6 +80,7 @@ public sealed class ResumeTests : IDisposable
     public void A_game_left_by_closing_is_resumed_exactly_by_the_next_run_without_a_second_fee()
     {
         string piles;
+        string places;
         string counted;
         (int, int, int, float) counters;
         using (var first = new ScreensFixture(dataFolder))
@@ -83,6 +88,7 @@ public sealed class ResumeTests : IDisposable
             var game = PlayAFewMoves(first);
             Assert.Equal(900, first.Player.Credits);
             piles = Piles(game);
+            places = Places(game);
             counted = game.CaptureTable().ToJson();
             counters = Counters();
             Assert.NotEqual(0f, counters.Item4);
@@ -102,6 +108,8 @@ public sealed class ResumeTests : IDisposable
         Assert.Equal(Difficulty.Easy, Storage.Get<Difficulty>(StorageId.DifficultyMode));
         Assert.Equal(GameMode.Klondike, Storage.Get<GameMode>(StorageId.GameMode));
         Assert.False(File.Exists(SavedTablePath));
+        second.World.RunFor(1f);
+        Assert.Equal(places, Places(resumed));
 
         // Nothing is charged or paid again once the table is laid out: no board hand, no Kings, no fee.
         second.World.RunFor(3f);
