@@ -49,6 +49,9 @@ public sealed class MainMenu : UIMenu
     /// <summary>Shown while a game saved at the last close waits to be taken up.</summary>
     public GameObject? resumeButton;
 
+    /// <summary>A saved game had to be set aside and the player has not been told yet.</summary>
+    private bool savedTableSetAside;
+
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -68,11 +71,21 @@ public sealed class MainMenu : UIMenu
     private SavedTable? LoadSavedTable()
     {
         var table = SavedTableFile.Load(World, out bool setAside);
-        if (setAside)
+        savedTableSetAside |= setAside;
+        if (savedTableSetAside)
         {
-            EventEngine.Execute(EventId.NotificationMessage, SavedTableFile.SetAsideMessage);
+            StartRoutine(nameof(NoteSetAsideTable), NoteSetAsideTable());
         }
         return table;
+    }
+
+    /// <summary>Said in the news line once the menu has come in, so that the opening news does not hide it.</summary>
+    private IEnumerator NoteSetAsideTable()
+    {
+        yield return Wait.Until(() => !IsFading);
+        yield return Wait.Seconds(NewsPause);
+        savedTableSetAside = false;
+        EventEngine.Execute(EventId.NotificationMessage, SavedTableFile.SetAsideMessage);
     }
 
     /// <summary>Takes up the game saved at the last close: its mode and difficulty, already paid for.</summary>

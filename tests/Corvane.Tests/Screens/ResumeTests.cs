@@ -153,8 +153,9 @@ public sealed class ResumeTests : IDisposable
         var notes = new List<string>();
         EventEngine.AddListener<string>(EventId.NotificationMessage, (_, text) => notes.Add(text));
 
-        screens.OpenMainMenu();
+        var menu = screens.OpenMainMenu();
 
+        Assert.True(screens.World.RunUntil(() => menu.notification!.Value == SavedTableFile.SetAsideMessage, 300));
         Assert.Contains(SavedTableFile.SetAsideMessage, notes);
         Assert.DoesNotContain(screens.World.FindObjectsOfType<Button>(), b => b.Name == "Resume");
         Assert.False(File.Exists(SavedTablePath));
