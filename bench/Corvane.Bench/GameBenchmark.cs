@@ -23,6 +23,7 @@ public class GameBenchmark
     {
         using var world = new World(new WorldOptions { DataFolder = Path.Combine(Path.GetTempPath(), "corvane-bench"), RandomSeed = 3, LogSink = new CapturingLogSink() });
         GameContent.Register(world);
+        Storage.Set(StorageId.GameMode, GameMode.Klondike);
         world.Scenes.LoadScene(GameScene.Name);
         world.RunUntil(() => Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.Initialized, FrameLimit);
         var stock = world.FindObjectOfType<CardDeck>()!;

@@ -43,9 +43,11 @@ public static class DisplayCheck
         return null;
     }
 
-    [DllImport(X11Library)]
+    [DllImport(X11Library, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static extern IntPtr XOpenDisplay(string? name);
 
     [DllImport(X11Library)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static extern int XCloseDisplay(IntPtr display);
 }

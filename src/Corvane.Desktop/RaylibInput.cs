@@ -37,10 +37,12 @@ public sealed class RaylibInput
         [KeyboardKey.RightControl] = KeyCode.RightControl,
         [KeyboardKey.LeftAlt] = KeyCode.LeftAlt,
         [KeyboardKey.RightAlt] = KeyCode.RightAlt,
+        [KeyboardKey.PageUp] = KeyCode.PageUp,
+        [KeyboardKey.PageDown] = KeyCode.PageDown,
     };
 
     private static readonly KeyboardKey[] Repeating =
-        [KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Tab];
+        [KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Tab, KeyboardKey.PageUp, KeyboardKey.PageDown];
 
     private readonly HashSet<KeyboardKey> down = new();
     private Vector2? lastPointer;
@@ -61,6 +63,11 @@ public sealed class RaylibInput
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
             input.ReleasePointer(pointer);
+        }
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            input.Scroll(wheel);
         }
         PollKeys(input);
     }

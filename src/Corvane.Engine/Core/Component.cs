@@ -180,7 +180,9 @@ public abstract class Component
         }
         catch (Exception e)
         {
-            Log.Error($"{GetType().Name} - {what}() on {gameObject?.Name}: {e}");
+            string where = $"{GetType().Name} - {what}() on {gameObject?.Name}";
+            Log.Error($"{where}: {e}");
+            World.Current?.ReportSwallowed(where, e);
         }
     }
 }

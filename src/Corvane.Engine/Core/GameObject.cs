@@ -57,7 +57,14 @@ public sealed class GameObject
     public bool SurvivesSceneChange { get; private set; }
 
     /// <summary>True for the hidden prototype trees of templates, which are never updated, drawn or hit.</summary>
-    public bool IsPrototype => Transform.Root.GameObject.World.IsPrototypeRoot(Transform.Root.GameObject);
+    public bool IsPrototype
+    {
+        get
+        {
+            var root = Transform.Root.GameObject;
+            return root.World.IsPrototypeRoot(root);
+        }
+    }
 
     public IReadOnlyList<Component> Components => components;
 

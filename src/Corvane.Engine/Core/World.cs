@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Corvane.Engine;
@@ -18,6 +19,8 @@ public sealed class World : IDisposable
     private readonly List<Component> componentsToDestroy = new();
     private readonly GameObject prototypeRoot;
     private readonly Dictionary<Type, object> classState = new();
+    private readonly ConcurrentQueue<Action> mainThreadPosts = new();
+    private readonly List<BackgroundWorker> workers = new();
     private int nextObjectId;
     private bool quitting;
     private bool quitRequested;
@@ -29,6 +32,7 @@ public sealed class World : IDisposable
         LogSink = options.LogSink ?? new ConsoleLogSink();
         Random = new RandomSource(options.RandomSeed);
         DataFolder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "corvane-" + Guid.NewGuid().ToString("N"));
+        BackgroundThreads = options.BackgroundThreads;
         Time = new Clock();
         Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
         Routines = new RoutineScheduler(Time);
@@ -52,6 +56,9 @@ public sealed class World : IDisposable
 
     public string DataFolder { get; }
 
+    /// <summary>Whether background work runs on threads of its own; see <see cref="WorldOptions.BackgroundThreads"/>.</summary>
+    public bool BackgroundThreads { get; }
+
     public Clock Time { get; }
 
     public Screen Screen { get; }
@@ -72,6 +79,16 @@ public sealed class World : IDisposable
     public AudioSystem Audio { get; }
 
     public SortingLayers SortingLayers { get; }
+
+    /// <summary>
+    /// Raised for every exception that the engine or the game catches and carries on after (a failing
+    /// callback, handler, routine or listener), with where it was caught, so that a test or a soak run
+    /// can fail on what a player would never notice.
+    /// </summary>
+    public event Action<string, Exception>? ExceptionSwallowed;
+
+    /// <summary>Reports an exception caught and carried on after; see <see cref="ExceptionSwallowed"/>.</summary>
+    public void ReportSwallowed(string where, Exception exception) => ExceptionSwallowed?.Invoke(where, exception);
 
     /// <summary>Draws the frame during its render phase; null on the headless host.</summary>
     public IFrameRenderer? Renderer { get; set; }
@@ -158,24 +175,34 @@ public sealed class World : IDisposable
 
     /// <summary>
     /// One frame. The order of its phases is fixed here and nowhere else:
-    /// 1 input events, 2 overlap enter and exit, 3 start of new components, 4 update,
+    /// 0 answers of background work posted before the frame began, 1 input events, 2 overlap enter and exit, 3 start of new components, 4 update,
     /// 5 routines waiting for a frame, a time or a condition, 6 late update, 7 render,
     /// 8 end-of-frame waits, 9 deferred destruction (then a requested scene load).
     /// </summary>
-    public void Step(float deltaSeconds)
+    public void Step(float deltaSeconds) => Step(deltaSeconds, draw: true);
+
+    /// <summary>
+    /// One frame, drawn or not: a window that makes several steps for one drawn frame draws only the
+    /// last of them.
+    /// </summary>
+    public void Step(float deltaSeconds, bool draw)
     {
         MakeCurrent();
         InFrame = true;
         try
         {
             Time.Advance(deltaSeconds);
+            DeliverMainThreadPosts();
             Input.DispatchQueuedEvents();
             Overlaps.Detect();
             StartNewComponents();
             UpdateComponents(late: false);
             Routines.ResumeUpdateWaits();
             UpdateComponents(late: true);
-            Renderer?.Render(this);
+            if (draw)
+            {
+                Renderer?.Render(this);
+            }
             Routines.ResumeEndOfFrameWaits();
             DestroyPending();
             Scenes.LoadRequestedScene();
@@ -187,6 +214,40 @@ public sealed class World : IDisposable
         if (quitRequested)
         {
             Quit();
+        }
+    }
+
+    /// <summary>Draws the world as it stands, without a step: a drawn frame that came before the next step was due.</summary>
+    public void Draw()
+    {
+        MakeCurrent();
+        Renderer?.Render(this);
+    }
+
+    /// <summary>Queues an action for the main thread at the start of the next frame; safe from any thread.</summary>
+    public void PostToMainThread(Action action) => mainThreadPosts.Enqueue(action);
+
+    internal void Own(BackgroundWorker worker)
+    {
+        lock (workers)
+        {
+            workers.Add(worker);
+        }
+    }
+
+    private void DeliverMainThreadPosts()
+    {
+        // Only what was posted before this frame: an answer posted by one of these actions waits a frame.
+        for (int count = mainThreadPosts.Count; count > 0 && mainThreadPosts.TryDequeue(out var action); count--)
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{nameof(World)} - Step(float): an answer from background work failed: {e}");
+            }
         }
     }
 
@@ -240,7 +301,9 @@ public sealed class World : IDisposable
             }
             catch (Exception e)
             {
-                Log.Error($"{component.GetType().Name} - {(late ? "LateUpdate" : "Update")}() on {component.GameObject.Name}: {e}");
+                string where = $"{component.GetType().Name} - {(late ? "LateUpdate" : "Update")}() on {component.GameObject.Name}";
+                Log.Error($"{where}: {e}");
+                ReportSwallowed(where, e);
             }
         }
     }
@@ -460,6 +523,15 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         Quit();
+        BackgroundWorker[] owned;
+        lock (workers)
+        {
+            owned = workers.ToArray();
+        }
+        foreach (var worker in owned)
+        {
+            worker.Dispose();
+        }
         if (CurrentWorld.Value == this)
         {
             CurrentWorld.Value = null;

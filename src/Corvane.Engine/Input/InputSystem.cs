@@ -31,6 +31,7 @@ public sealed class InputSystem
     private readonly Queue<(KeyCode Key, bool Down)> keyQueue = new();
     private readonly List<IEventSystemHandler> handlerBuffer = new();
     private PointerEventData? pointer;
+    private float scrollQueued;
     private GameObject? hovered;
     private (GameObject? Target, Vector2 Position, double Time)? lastPress;
 
@@ -58,6 +59,9 @@ public sealed class InputSystem
 
     public bool GetKey(KeyCode key) => keysDown.Contains(key);
 
+    /// <summary>How far the mouse wheel turned in this frame, in notches; positive away from the player.</summary>
+    public float ScrollDelta { get; private set; }
+
     // The host (or a test) reports raw events; they take effect at the start of the next frame.
 
     public void MovePointer(Vector2 screenPosition) => pointerQueue.Enqueue((PointerEventKind.Move, screenPosition));
@@ -78,6 +82,8 @@ public sealed class InputSystem
 
     /// <summary>Either Alt key is held.</summary>
     public bool Alt => GetKey(KeyCode.LeftAlt) || GetKey(KeyCode.RightAlt);
+
+    public void Scroll(float notches) => scrollQueued += notches;
 
     /// <summary>Selects an object: the old selection gets deselect, the new one select.</summary>
     public void SetSelected(GameObject? selected)
@@ -165,6 +171,8 @@ public sealed class InputSystem
                 keysDown.Remove(key);
             }
         }
+        ScrollDelta = scrollQueued;
+        scrollQueued = 0f;
         while (pointerQueue.Count > 0)
         {
             var (kind, position) = pointerQueue.Dequeue();
@@ -355,7 +363,9 @@ public sealed class InputSystem
             }
             catch (Exception e)
             {
-                Log.Error($"{handler.GetType().Name} - {typeof(T).Name} on {target.Name}: {e}");
+                string where = $"{handler.GetType().Name} - {typeof(T).Name} on {target.Name}";
+                Log.Error($"{where}: {e}");
+                world.ReportSwallowed(where, e);
             }
         }
     }

@@ -29,4 +29,6 @@ public enum KeyCode
     RightControl,
     LeftAlt,
     RightAlt,
+    PageUp,
+    PageDown,
 }

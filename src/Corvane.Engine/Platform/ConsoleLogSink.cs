@@ -1,3 +1,5 @@
+// The home of console output: the log's sink for the window host.
+#pragma warning disable RS0030
 namespace Corvane.Engine;
 
 /// <summary>Writes information to standard output and warnings and errors to standard error.</summary>

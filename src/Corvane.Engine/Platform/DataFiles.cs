@@ -1,108 +1,111 @@
+// The home of the data folder's files: the game reads and writes its small files only through here.
+#pragma warning disable RS0030
 using System.Globalization;
+using System.Text;
 
 namespace Corvane.Engine;
 
 /// <summary>
-/// Small text files under a world's persistent data folder, named by paths relative to it. Writes go
-/// to a temporary file of their own that is then moved over the old one, so a failed or interrupted
-/// write leaves the previous file whole. Problems on disk are logged and answered, never thrown.
+/// Small text files in the world's persistent data folder, named by a path relative to it. Writes go
+/// to a temporary file that then replaces the old one, so a failed write leaves the old file whole. No
+/// call throws for a file problem: it reports it, and the caller decides what the player sees.
 /// </summary>
-public sealed class DataFiles
+public static class DataFiles
 {
-    private readonly string root;
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    public DataFiles(string root) => this.root = root;
+    public static string PathOf(World world, string relativePath) => Path.Combine(world.DataFolder, relativePath);
 
-    public static DataFiles Of(World world) => new(world.DataFolder);
+    public static bool Exists(World world, string relativePath) => File.Exists(PathOf(world, relativePath));
 
-    public string FullPath(string relativePath) => Path.Combine(root, relativePath);
-
-    public bool Exists(string relativePath) => File.Exists(FullPath(relativePath));
-
-    /// <summary>The file's text, or null when it is missing or cannot be read.</summary>
-    public string? ReadText(string relativePath)
+    /// <summary>Removes the file; false, with <paramref name="problem"/> set, when it could not be removed.</summary>
+    public static bool Delete(World world, string relativePath, out string? problem)
     {
-        string path = FullPath(relativePath);
+        problem = null;
         try
         {
-            return File.Exists(path) ? File.ReadAllText(path) : null;
+            File.Delete(PathOf(world, relativePath));
+            return true;
         }
         catch (Exception e) when (IsFileProblem(e))
         {
-            Log.Error($"{nameof(DataFiles)} - ReadText(string): could not read {path} ({e.Message})");
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>The file's text; null when there is none or it cannot be read (then <paramref name="problem"/> says why).</summary>
+    public static string? ReadText(World world, string relativePath, out string? problem)
+    {
+        problem = null;
+        string path = PathOf(world, relativePath);
+        try
+        {
+            return File.Exists(path) ? File.ReadAllText(path, Utf8) : null;
+        }
+        catch (Exception e) when (IsFileProblem(e))
+        {
+            problem = e.Message;
             return null;
         }
     }
 
-    /// <summary>Replaces the file's text in one step; false, with an error logged, when nothing was written.</summary>
-    public bool WriteTextAtomically(string relativePath, string text)
+    /// <summary>Replaces the file's text; false, with <paramref name="problem"/> set, when nothing was written.</summary>
+    public static bool WriteText(World world, string relativePath, string text, out string? problem)
     {
-        string path = FullPath(relativePath);
-        string temporary = $"{path}.{Guid.NewGuid():N}.tmp";
+        problem = null;
+        string path = PathOf(world, relativePath);
+        string temporary = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                using (var writer = new StreamWriter(stream))
-                {
-                    writer.Write(text);
-                    writer.Flush();
-                    stream.Flush(flushToDisk: true);
-                }
+                var bytes = Utf8.GetBytes(text);
+                stream.Write(bytes, 0, bytes.Length);
+                stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
             return true;
         }
         catch (Exception e) when (IsFileProblem(e))
         {
-            Log.Error($"{nameof(DataFiles)} - WriteTextAtomically(string, string): could not write {path} ({e.Message}); the previous file is unchanged");
-            Delete(temporary);
+            problem = e.Message;
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception again) when (IsFileProblem(again))
+            {
+                // A stray temporary file is overwritten by the next write.
+            }
             return false;
         }
     }
 
     /// <summary>
-    /// Moves the file out of the way under a new name ("name.label-time"), for a person to look at
-    /// later; the new relative path, or null when it could not be moved (it is then deleted if possible).
+    /// Moves a damaged file aside as "NAME.damaged-&lt;time&gt;" so it can still be looked at; the
+    /// full path of the kept file, or null when it could not be moved.
     /// </summary>
-    public string? SetAside(string relativePath, string label)
+    public static string? SetAside(World world, string relativePath)
     {
+        string path = PathOf(world, relativePath);
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string target = $"{relativePath}.{label}-{stamp}";
-        for (int copy = 2; Exists(target); copy++)
-        {
-            target = $"{relativePath}.{label}-{stamp}-{copy}";
-        }
+        string candidate = $"{path}.damaged-{stamp}";
         try
         {
-            File.Move(FullPath(relativePath), FullPath(target));
-            return target;
+            for (int copy = 2; File.Exists(candidate); copy++)
+            {
+                candidate = $"{path}.damaged-{stamp}-{copy}";
+            }
+            File.Move(path, candidate);
+            return candidate;
         }
         catch (Exception e) when (IsFileProblem(e))
         {
-            Log.Error($"{nameof(DataFiles)} - SetAside(string, string): could not move {FullPath(relativePath)} aside ({e.Message})");
-            Delete(relativePath);
             return null;
         }
     }
 
-    /// <summary>Removes the file; true when it is gone afterwards.</summary>
-    public bool Delete(string relativePath)
-    {
-        string path = FullPath(relativePath);
-        try
-        {
-            File.Delete(path);
-            return true;
-        }
-        catch (Exception e) when (IsFileProblem(e))
-        {
-            Log.Error($"{nameof(DataFiles)} - Delete(string): could not delete {path} ({e.Message})");
-            return false;
-        }
-    }
-
-    private static bool IsFileProblem(Exception e) =>
-        e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException;
+    private static bool IsFileProblem(Exception e) => e is IOException or UnauthorizedAccessException or NotSupportedException;
 }

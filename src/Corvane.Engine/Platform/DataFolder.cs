@@ -1,3 +1,5 @@
+// The home of the environment: the data folder is where the player's environment is read, once.
+#pragma warning disable RS0030
 namespace Corvane.Engine;
 
 /// <summary>

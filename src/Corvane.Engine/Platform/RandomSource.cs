@@ -1,3 +1,5 @@
+// The home of randomness: every random number of the game comes from here, so a seed repeats a run.
+#pragma warning disable RS0030
 namespace Corvane.Engine;
 
 /// <summary>

@@ -4,7 +4,8 @@ namespace Corvane.Engine;
 
 /// <summary>
 /// One sprite as the host must draw it: the picture's corners projected to screen pixels (origin bottom
-/// left), in the order top left, top right, bottom right, bottom left of the picture itself.
+/// left), in the order top left, top right, bottom right, bottom left of the picture itself. Commands
+/// order back to front: by sorting layer, then order, then the farther object first, then the older first.
 /// </summary>
 public readonly record struct SpriteDrawCommand(
     Sprite Sprite,
@@ -17,4 +18,21 @@ public readonly record struct SpriteDrawCommand(
     int LayerIndex,
     int SortingOrder,
     float Depth,
-    int ObjectId);
+    int ObjectId) : IComparable<SpriteDrawCommand>
+{
+    public int CompareTo(SpriteDrawCommand other)
+    {
+        int c = LayerIndex.CompareTo(other.LayerIndex);
+        if (c != 0)
+        {
+            return c;
+        }
+        c = SortingOrder.CompareTo(other.SortingOrder);
+        if (c != 0)
+        {
+            return c;
+        }
+        c = other.Depth.CompareTo(Depth);
+        return c != 0 ? c : ObjectId.CompareTo(other.ObjectId);
+    }
+}

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Corvane.Engine;
 
@@ -9,9 +10,6 @@ namespace Corvane.Engine;
 /// </summary>
 public static class SpriteProjector
 {
-    // Sorting by an IComparer wraps it in a new delegate on every call; this one is made once.
-    private static readonly Comparison<SpriteDrawCommand> BackToFront = SpriteDrawOrder.Instance.Compare;
-
     public static void Build(World world, List<SpriteDrawCommand> commands)
     {
         commands.Clear();
@@ -33,7 +31,8 @@ public static class SpriteProjector
                 commands.Add(command);
             }
         }
-        commands.Sort(BackToFront);
+        // The commands' own order, compared in place: no delegate, no allocation.
+        CollectionsMarshal.AsSpan(commands).Sort();
     }
 
     public static bool TryProject(Camera camera, SpriteRenderer renderer, out SpriteDrawCommand command)

@@ -53,6 +53,7 @@ public sealed class ResourceRegistry
             catch (Exception e)
             {
                 Log.Error($"ResourceRegistry - Load({path}): {e.Message}");
+                world.ReportSwallowed($"ResourceRegistry - Load({path})", e);
                 return null;
             }
             loaded[path] = resource;

@@ -75,7 +75,9 @@ public sealed class Routine
             }
             catch (Exception e)
             {
-                Log.Error($"Routine {Name ?? "(unnamed)"} of {Owner.GetType().Name} on {Owner.GameObject.Name} failed: {e}");
+                string where = $"Routine {Name ?? "(unnamed)"} of {Owner.GetType().Name} on {Owner.GameObject.Name}";
+                Log.Error($"{where} failed: {e}");
+                World.Current?.ReportSwallowed(where, e);
                 Finish();
                 return;
             }
@@ -173,7 +175,9 @@ public sealed class Routine
         }
         catch (Exception e)
         {
-            Log.Error($"Routine {Name ?? "(unnamed)"} of {Owner.GetType().Name}: its wait condition failed: {e}");
+            string where = $"Routine {Name ?? "(unnamed)"} of {Owner.GetType().Name}: its wait condition";
+            Log.Error($"{where} failed: {e}");
+            World.Current?.ReportSwallowed(where, e);
             Finish();
             return false;
         }

@@ -6,7 +6,7 @@ using Corvane.Game.Core;
 using Corvane.Game.Klondike;
 using Corvane.Game.Poker;
 using Corvane.Game.UI;
-using KlondikeGame = Corvane.Game.Klondike.Klondike;
+using Corvane.Game.Settings;
 
 namespace Corvane.Game.Bonus;
 
@@ -35,10 +35,8 @@ public class Bonus : CardGame
     public const string PaySound = Jingles.MachinePay;
     public const string JackpotSound = Jingles.Jackpot;
 
-    private const int Ace = 1;
     private const int Deuce = 2;
     private const int Ten = 10;
-    private const int King = 13;
     private const int MostOfAValue = 4;
     private const float DealSpeed = 1.25f;
     private const float RoundEndSeconds = 2.5f;
@@ -64,7 +62,7 @@ public class Bonus : CardGame
 
     protected override void Start()
     {
-        for (int value = Ace; value <= King; value++)
+        for (int value = CardRules.Ace; value <= CardRules.King; value++)
         {
             cardTracker[value] = new List<CardView>(MostOfAValue);
         }
@@ -112,12 +110,12 @@ public class Bonus : CardGame
     /// <summary>A tap spends a free turn on a face-down card and turns it over.</summary>
     public override void OnCardSelected(CardView cardView)
     {
-        int freeTurns = Storage.Get<int>(FreeTurns);
+        int freeTurns = CreditLedger.Read(CreditAccount.BonusDealFreeTurns);
         if (freeTurns == 0 || cardView.IsFaceUp)
         {
             return;
         }
-        Storage.Set(FreeTurns, freeTurns - 1);
+        CreditLedger.Change(CreditAccount.BonusDealFreeTurns, -1, CreditReason.FreeTurnUse);
         cardView.Interactable = false;
         cardView.Reveal(true, true);
     }
@@ -159,9 +157,9 @@ public class Bonus : CardGame
             return;
         }
         var payout = Payout(cardView.Value, nth, Storage.Get<int>(DeuceFactor));
-        if (cardView.Value == King && nth == MostOfAValue)
+        if (cardView.Value == CardRules.King && nth == MostOfAValue)
         {
-            Storage.Set(KlondikeGame.FreeTurns, Storage.Get<int>(KlondikeGame.FreeTurns) + FourthKingFreeTurns);
+            CreditLedger.Change(CreditAccount.GameFreeTurns, FourthKingFreeTurns, CreditReason.BonusRound);
         }
         Storage.Set(DeuceFactor, payout.Factor);
         EventEngine.Execute(EventId.PokerHandNotification, new PokerHandNotification
@@ -169,8 +167,8 @@ public class Bonus : CardGame
             SoundId = payout.Sound,
             Start = () =>
             {
-                Storage.Set(CreditsEarned, Storage.Get<int>(CreditsEarned) + payout.Credits);
-                Storage.Set(FreeTurns, Storage.Get<int>(FreeTurns) + payout.FreeTurns);
+                CreditLedger.Change(CreditAccount.BonusDealCredits, payout.Credits, CreditReason.BonusRound);
+                CreditLedger.Change(CreditAccount.BonusDealFreeTurns, payout.FreeTurns, CreditReason.BonusRound);
             },
             End = static () => { },
         });
@@ -182,9 +180,9 @@ public class Bonus : CardGame
     /// </summary>
     private static (int Credits, int FreeTurns, int Factor, string Sound) Payout(int value, int nth, int factor) => value switch
     {
-        Ace => (AcePayouts[nth - 1] * factor, 1, 1, GlissandoSound),
+        CardRules.Ace => (AcePayouts[nth - 1] * factor, 1, 1, GlissandoSound),
         Deuce => (0, 1, nth + 1, GlissandoSound),
-        King => (KingPayouts[nth - 1] * factor, 0, 1, JackpotSound),
+        CardRules.King => (KingPayouts[nth - 1] * factor, 0, 1, JackpotSound),
         >= Ten => (100 * factor, 0, 1, PaySound),
         _ => (10 * value * factor, 0, 1, PaySound),
     };
@@ -205,7 +203,7 @@ public class Bonus : CardGame
     {
         if (Storage.Get<uint>(CurrentState) == GameState.Initialized)
         {
-            Storage.Set(GameTime, Storage.Get<float>(GameTime) + World.Time.DeltaTime);
+            Storage.Set(GameTime, Storage.Get<float>(GameTime) + SettingsStore.PlayDeltaTime(World));
         }
     }
 
@@ -217,9 +215,9 @@ public class Bonus : CardGame
     private IEnumerator DoDeal()
     {
         Storage.Set(CurrentState, GameState.Initializing);
-        Storage.Set(CreditsEarned, 0);
+        CreditLedger.Set(CreditAccount.BonusDealCredits, 0, CreditReason.Reset);
         Storage.Set(DeuceFactor, 1);
-        Storage.Set(FreeTurns, StartingFreeTurns);
+        CreditLedger.Set(CreditAccount.BonusDealFreeTurns, StartingFreeTurns, CreditReason.Reset);
         Storage.Set(GameTime, 0f);
         shuffled = (CardView[])cardDeck.Clone();
         Shuffle.StandardDeck(shuffled, World.Random.Range(0, int.MaxValue));

@@ -46,12 +46,12 @@ public class BonusUI : UIMenu
         EventEngine.RemoveListener(EventId.BonusReadyToFinish, OnBonusRoundFinished);
     }
 
-    public virtual void OnFreeTurnsChanged(int value) => SetText(freeTurns, value.ToString());
+    public virtual void OnFreeTurnsChanged(int value) => SetText(freeTurns, value.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Minutes and seconds only: an hour and a minute shows as 01:00.</summary>
     public virtual void OnTimeChanged(float value) => SetText(time, FormatTime(value));
 
-    public virtual void OnBonusCreditsChanged(int value) => SetText(bonus, value.ToString());
+    public virtual void OnBonusCreditsChanged(int value) => SetText(bonus, value.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Nothing publishes the round's readiness to finish yet; the screen only listens for it.</summary>
     public virtual void OnBonusRoundFinished(string eventId)

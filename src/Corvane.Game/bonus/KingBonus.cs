@@ -39,7 +39,6 @@ public class KingBonus : CardGame
 
     private const int CreditsPerCoin = 5;
     private const int RowShuffles = 7;
-    private const int King = 13;
 
     public Transform? origin;
     public HorizontalCardStack? row1;
@@ -104,14 +103,14 @@ public class KingBonus : CardGame
     /// <summary>An attempt: one pick per row, the last one starts the end of the round.</summary>
     public override void OnCardSelected(CardView cardView)
     {
-        int attempts = Storage.Get<int>(FreeTurns);
+        int attempts = CreditLedger.Read(CreditAccount.KingBonusAttempts);
         // The row locks only once its pick has turned over; taps in it before then must not count.
         if (attempts == 0 || RowLists.Any(row => row.Contains(cardView) && row.Any(card => card.IsFaceUp)))
         {
             return;
         }
-        Storage.Set(FreeTurns, attempts - 1);
-        if (cardView.Value == King)
+        CreditLedger.Change(CreditAccount.KingBonusAttempts, -1, CreditReason.FreeTurnUse);
+        if (cardView.Value == CardRules.King)
         {
             kingsFound++;
         }
@@ -149,7 +148,7 @@ public class KingBonus : CardGame
         {
             return;
         }
-        bool isKing = cardView.Value == King;
+        bool isKing = cardView.Value == CardRules.King;
         int bonus = isKing ? KingPayouts[row] : 0;
         foreach (var card in rowLists[row])
         {
@@ -171,11 +170,11 @@ public class KingBonus : CardGame
         {
             EventEngine.Execute(EventId.NotificationMessage, new MessageNotification
             {
-                Message = string.Format(KingFoundMessage, bonus),
+                Message = string.Format(CultureInfo.InvariantCulture, KingFoundMessage, bonus),
                 Duration = MessageSeconds,
                 Start = () =>
                 {
-                    Storage.Set(CreditsEarned, Storage.Get<int>(CreditsEarned) + bonus);
+                    CreditLedger.Change(CreditAccount.KingBonusCredits, bonus, CreditReason.BonusRound);
                     coinsSFX?.Play();
                 },
                 End = () => { },
@@ -192,8 +191,8 @@ public class KingBonus : CardGame
             yield break;
         }
         Storage.Set(CurrentState, GameState.Initializing);
-        Storage.Set(CreditsEarned, 0);
-        Storage.Set(FreeTurns, Attempts);
+        CreditLedger.Set(CreditAccount.KingBonusCredits, 0, CreditReason.Reset);
+        CreditLedger.Set(CreditAccount.KingBonusAttempts, Attempts, CreditReason.Reset);
         Storage.Set(GameTime, 0f);
         kingsFound = 0;
 
@@ -207,7 +206,7 @@ public class KingBonus : CardGame
         shuffled = (CardView[])cardDeck.Clone();
         Shuffle.StandardDeck(shuffled, World.Random.Range(0, int.MaxValue));
 
-        kings = cardDeck.Where(card => card.Value == King).ToArray();
+        kings = cardDeck.Where(card => card.Value == CardRules.King).ToArray();
         Shuffle.FisherYates(kings, KingOrderSeed);
         var rowLists = RowLists;
         for (int row = 0; row < rowLists.Length; row++)
@@ -216,7 +215,7 @@ public class KingBonus : CardGame
             rowLists[row].Add(kings[row]);
         }
 
-        var pool = shuffled.Where(card => card.Value != King).ToList();
+        var pool = shuffled.Where(card => card.Value != CardRules.King).ToList();
         for (int row = 1; row < rowLists.Length; row++)
         {
             for (int i = 0; i < row; i++)

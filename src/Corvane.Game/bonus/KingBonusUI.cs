@@ -48,7 +48,7 @@ public class KingBonusUI : UIMenu
     {
         if (text is not null)
         {
-            text.target = value.ToString();
+            text.target = value.ToString(CultureInfo.InvariantCulture);
             text.Play(0f);
         }
     }

@@ -3,7 +3,15 @@ namespace Corvane.Game.Cards;
 /// <summary>Suit, colour and rank of a card, all derived from its <see cref="CardType"/> number.</summary>
 public static class CardRules
 {
-    private const int CardsPerSuit = 13;
+    public const int CardsPerSuit = 13;
+    public const int Suits = 4;
+    public const int DeckSize = CardsPerSuit * Suits;
+
+    /// <summary>The play value of an Ace.</summary>
+    public const int Ace = 1;
+
+    /// <summary>The play value of a King.</summary>
+    public const int King = 13;
 
     public static CardSuit Suit(CardType type) => (CardSuit)((int)type / CardsPerSuit);
 

@@ -266,9 +266,10 @@ public class CardView : SpriteView, IPointerDownHandler, IPointerUpHandler, IPoi
                 {
                     taken |= listener(this);
                 }
-                catch (Exception)
+                catch (Exception e)
                 {
                     onCardReleasedListeners.Remove(listener);
+                    World.ReportSwallowed($"CardView - OnPointerUp() on {Name}", e);
                 }
             }
             if (taken)

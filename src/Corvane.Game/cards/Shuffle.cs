@@ -1,3 +1,6 @@
+// The home of seeded shuffles: each shuffle makes its own generator from the seed it is given, so a
+// seed always deals the same order; the seeds themselves come from the world's random source.
+#pragma warning disable RS0030
 using System.Runtime.InteropServices;
 
 namespace Corvane.Game.Cards;
@@ -9,8 +12,6 @@ namespace Corvane.Game.Cards;
 /// </summary>
 public static class Shuffle
 {
-    private const int CardsPerSuit = 13;
-    private const int Suits = 4;
     private const int SuitSwapsPerRank = 4;
     private const int Passes = 7;
 
@@ -25,13 +26,13 @@ public static class Shuffle
     public static void StandardDeck<T>(T[] array, int seed)
     {
         var random = new Random(seed);
-        for (int rank = 0; rank < CardsPerSuit; rank++)
+        for (int rank = 0; rank < CardRules.CardsPerSuit; rank++)
         {
             for (int i = 0; i < SuitSwapsPerRank; i++)
             {
-                int a = random.Next(0, Suits);
-                int b = random.Next(0, Suits);
-                Swap(array, rank + CardsPerSuit * a, rank + CardsPerSuit * b);
+                int a = random.Next(0, CardRules.Suits);
+                int b = random.Next(0, CardRules.Suits);
+                Swap(array, rank + CardRules.CardsPerSuit * a, rank + CardRules.CardsPerSuit * b);
             }
         }
         for (int pass = 0; pass < Passes; pass++)

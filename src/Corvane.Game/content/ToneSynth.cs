@@ -1,3 +1,5 @@
+// Seeded noise for synthesised sounds: the same sound every start, nothing the game's rules draw on.
+#pragma warning disable RS0030
 namespace Corvane.Game.Content;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
+using Corvane.Game.Settings;
 using Corvane.Game.UI;
 using Corvane.Game.UI.Examples;
 
@@ -20,6 +21,7 @@ public static class UIContent
         root.AddComponent<EventSystem>();
         root.AddComponent<UIManagerInput>();
         root.AddComponent<KeyboardNavigation>();
+        root.AddComponent<SoundKey>();
     }
 
     private static void BuildKeyboardHelp(GameObject root)

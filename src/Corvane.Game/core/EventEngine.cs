@@ -5,7 +5,8 @@ namespace Corvane.Game.Core;
 /// <summary>
 /// The game's publish/subscribe hub: a publisher executes an event by name, and every listener
 /// registered under that name with the same payload kind is called at once, in registration order.
-/// Listeners of other kinds are skipped and failing listeners are passed over, both silently.
+/// Listeners of other kinds are skipped and failing listeners are passed over, both silently to the
+/// player; a failure is still reported to the world for tests and soak runs.
 /// </summary>
 public sealed class EventEngine : Internal<EventEngine>
 {
@@ -33,9 +34,10 @@ public sealed class EventEngine : Internal<EventEngine>
                 {
                     listener(name);
                 }
-                catch (Exception)
+                catch (Exception e)
                 {
                     // A failing listener must not keep the others from hearing the event.
+                    World.Current?.ReportSwallowed($"EventEngine - Execute({name})", e);
                 }
             }
         });
@@ -55,9 +57,10 @@ public sealed class EventEngine : Internal<EventEngine>
                 {
                     listener(call.eventId, call.data);
                 }
-                catch (Exception)
+                catch (Exception e)
                 {
                     // A failing listener must not keep the others from hearing the event.
+                    World.Current?.ReportSwallowed($"EventEngine - Execute({call.eventId})", e);
                 }
             }
         });

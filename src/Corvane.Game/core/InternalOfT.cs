@@ -10,30 +10,8 @@ namespace Corvane.Game.Core;
 public abstract class Internal<T> : Component where T : Internal<T>, new()
 {
     /// <summary>The single instance, found or made on first use; null once the application is closing.</summary>
-    protected static T? Instance
-    {
-        get
-        {
-            var world = World.Current;
-            var state = SingletonState<T>.For(world);
-            if (state is null || state.IsApplicationClosing || world!.IsQuitting)
-            {
-                return null;
-            }
-            lock (state.Padlock)
-            {
-                if (state.Instance is null || !state.Instance.IsAlive)
-                {
-                    state.Instance = world.FindObjectOfType<T>();
-                    if (state.Instance is null)
-                    {
-                        state.Create(world, static holder => holder.AddComponent<T>(), survivesSceneChange: true);
-                    }
-                }
-                return state.Instance;
-            }
-        }
-    }
+    protected static T? Instance =>
+        SingletonState<T>.FindOrCreate(static instance => instance.IsAlive, static holder => holder.AddComponent<T>(), survivesSceneChange: true);
 
     protected static bool IsApplicationClosing => SingletonState<T>.IsClosingInCurrentWorld();
 

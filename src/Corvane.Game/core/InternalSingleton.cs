@@ -15,22 +15,13 @@ public abstract class InternalSingleton<T> : Component where T : InternalSinglet
     {
         get
         {
-            var world = World.Current;
-            var state = SingletonState<T>.For(world);
-            if (state is null || state.IsApplicationClosing || world!.IsQuitting)
-            {
-                return null;
-            }
-            lock (state.Padlock)
-            {
-                var found = state.Instance is { IsAlive: true, GameObject.IsDestroying: false } registered && registered.GameObject.ActiveInHierarchy
-                    ? registered
-                    : world.FindObjectOfType<T>()
-                      ?? state.Create(world, static holder => holder.AddComponent<T>(), survivesSceneChange: false);
-                state.Instance = found;
-                found.GameObject.DontDestroyOnLoad();
-                return found;
-            }
+            var found = SingletonState<T>.FindOrCreate(
+                static instance => instance is { IsAlive: true, GameObject.IsDestroying: false } && instance.GameObject.ActiveInHierarchy,
+                static holder => holder.AddComponent<T>(),
+                survivesSceneChange: false);
+            // Whichever instance answers, found or made, stays across scene changes.
+            found?.GameObject.DontDestroyOnLoad();
+            return found;
         }
     }
 

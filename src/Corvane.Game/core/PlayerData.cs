@@ -1,3 +1,6 @@
+// The home of the player file: the record is read and written here, and a damaged file is set aside
+// under a stamp of the wall clock.
+#pragma warning disable RS0030
 using System.Globalization;
 using System.Text;
 using System.Xml;
@@ -95,7 +98,9 @@ public sealed class PlayerData
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            return Serializer.Deserialize(stream) as PlayerData
+            // No DTDs and no external resolution: the file is outside input.
+            using var reader = XmlReader.Create(stream, new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
+            return Serializer.Deserialize(reader) as PlayerData
                 ?? throw new InvalidOperationException("The file holds no player record.");
         }
         catch (Exception e) when (IsFileProblem(e))
@@ -105,14 +110,16 @@ public sealed class PlayerData
     }
 
     /// <summary>
-    /// Writes the record to a new file beside the player file and then moves it over the old one, so a
-    /// failed write leaves the previous file as it was. False, with an error logged, when nothing was saved.
+    /// Writes the record to a new file beside the player file, flushes it to the disk and then moves it
+    /// over the old one in one step, so a reader finds the old record or the new one, never a part of
+    /// one, and a failed write leaves the previous file as it was. False, with an error logged, when nothing was saved.
     /// </summary>
     public static bool SaveData(PlayerData pData)
     {
         string folder = FolderPath();
         string path = FilePath(folder);
-        string temporary = path + ".tmp";
+        // A name of its own for each save, so that two saves at once never write into one file.
+        string temporary = $"{path}.{Guid.NewGuid():N}.tmp";
         try
         {
             Directory.CreateDirectory(folder);
@@ -125,12 +132,14 @@ public sealed class PlayerData
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
+            PlayerNotices.Clear(PlayerNotices.SaveFailing);
             return true;
         }
         catch (Exception e) when (IsFileProblem(e))
         {
             Log.Error($"{nameof(PlayerData)} - SaveData(PlayerData): Could not save to {path} ({e.Message}); the previous file is unchanged");
             TryDelete(temporary);
+            PlayerNotices.Show(PlayerNotices.SaveFailing, PlayerNotices.SaveFailingText);
             return false;
         }
     }
@@ -162,6 +171,7 @@ public sealed class PlayerData
             return Default();
         }
         Log.Error($"{nameof(PlayerData)} - LoadData(): Could not read {path} ({reason}); kept it as {damaged} and started from the default record");
+        PlayerNotices.Show(PlayerNotices.DamagedFile, PlayerNotices.DamagedFileText(damaged));
         var fallback = Default();
         SaveData(fallback);
         return fallback;

@@ -20,6 +20,28 @@ internal sealed class SingletonState<T> where T : Component
     }
 
     /// <summary>
+    /// The find-or-create of every singleton class: the registered instance while it stays usable, else
+    /// one found in the current world, else a new one; null once the world or the class is closing.
+    /// </summary>
+    public static T? FindOrCreate(Func<T, bool> isUsable, Func<GameObject, T> addComponent, bool survivesSceneChange)
+    {
+        var world = World.Current;
+        var state = For(world);
+        if (state is null || state.IsApplicationClosing || world!.IsQuitting)
+        {
+            return null;
+        }
+        lock (state.Padlock)
+        {
+            if (state.Instance is not { } registered || !isUsable(registered))
+            {
+                state.Instance = world.FindObjectOfType<T>() ?? state.Create(world, addComponent, survivesSceneChange);
+            }
+            return state.Instance;
+        }
+    }
+
+    /// <summary>
     /// Makes the instance on an object of its own named after the class, inactive while it is
     /// registered, so that its wake already finds itself registered.
     /// </summary>

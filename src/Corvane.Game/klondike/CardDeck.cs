@@ -67,6 +67,13 @@ public sealed class CardDeck : CardStack
 
     public override void OwnerChanged(CardView cardView) => RemoveCard(cardView);
 
+    /// <summary>A stopped draw leaves the stock taking taps again.</summary>
+    public override void StopRoutinesForNewDeal()
+    {
+        base.StopRoutinesForNewDeal();
+        SetInteractable(true);
+    }
+
     /// <summary>The tap on the stock.</summary>
     public void RequestCard()
     {
@@ -109,14 +116,16 @@ public sealed class CardDeck : CardStack
 
     private static void PayForDraw()
     {
-        int freeTurns = Storage.Get<int>(Klondike.FreeTurns);
+        // A draw is a move of its own: what it costs and what its hand pays are taken back together.
+        int move = CreditLedger.BeginMove();
+        int freeTurns = CreditLedger.Read(CreditAccount.GameFreeTurns);
         if (freeTurns - 1 >= 0)
         {
-            Storage.Set(Klondike.FreeTurns, freeTurns - 1);
+            CreditLedger.Change(CreditAccount.GameFreeTurns, -1, CreditReason.FreeTurnUse, move);
         }
         else
         {
-            Storage.Set(Klondike.CreditsEarned, Storage.Get<int>(Klondike.CreditsEarned) - DrawPrice);
+            CreditLedger.Change(CreditAccount.GameCredits, -DrawPrice, CreditReason.DrawPrice, move);
         }
     }
 

@@ -23,6 +23,16 @@ public abstract class CardStack : Component
 
     protected override void Awake() => CheckConfiguration();
 
+    /// <summary>Routines the pile runs on the routine hook end with the pile, not on its destroyed area.</summary>
+    protected override void OnDestroy() => RoutineHook.StopAllRoutines(this);
+
+    /// <summary>A new deal begins: whatever the pile still lays out or times from the last one stops.</summary>
+    public virtual void StopRoutinesForNewDeal()
+    {
+        StopAllRoutines();
+        RoutineHook.StopAllRoutines(this);
+    }
+
     /// <summary>A card entering the area may be dropped here: the pile hears its release.</summary>
     protected override void OnTriggerEnter2D(BoxCollider2D coll2d)
     {

@@ -128,6 +128,15 @@ public sealed class CardStackHolder : CardStack
         topStack = sideCardsToPlay;
     }
 
+    /// <summary>A draw cut short by a new deal neither lands on the new waste nor keeps it waiting.</summary>
+    public override void StopRoutinesForNewDeal()
+    {
+        base.StopRoutinesForNewDeal();
+        current3Cards.Clear();
+        topStack = 0;
+        isReadyForMoreCards = true;
+    }
+
     /// <summary>The side cards fanned now.</summary>
     public CardView[] GetActive() => current3Cards.ToArray();
 

@@ -15,7 +15,7 @@ public sealed class Foundation : CardStack
     {
         if (stack.Count == 0)
         {
-            return cardView.Value == Klondike.Ace;
+            return cardView.Value == CardRules.Ace;
         }
         if (HasCardOnIt(cardView) || cardView.Suit != stack[0].Suit)
         {

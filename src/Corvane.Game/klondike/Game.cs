@@ -8,8 +8,7 @@ public sealed class Game : Component
 {
     protected override void Start()
     {
-        var mode = Storage.Get<GameMode>(StorageId.GameMode);
-        // Opened without the menus (nothing chosen yet), the scene deals the main game.
-        CardManager.Initialize(mode == GameMode.None ? GameMode.Klondike : mode, true);
+        // The mode as the menus stored it; with none chosen yet, the card manager starts nothing.
+        CardManager.Initialize(Storage.Get<GameMode>(StorageId.GameMode), true);
     }
 }

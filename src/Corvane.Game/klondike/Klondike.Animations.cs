@@ -23,13 +23,14 @@ public partial class Klondike
     private const float SweepStep = 1f;
     private const float SweepWait = 0.1f;
 
-    /// <summary>Stops both card celebrations; every deal starts without one.</summary>
+    /// <summary>Stops both card celebrations and forgets the side cards they spun; every deal starts without one.</summary>
     public virtual void InitAnimation()
     {
         StopRoutine(ANIMATION_SIDE_CARDS);
         StopRoutine(ANIMATION_TABLEAU);
         isRunningCardAnimation = false;
         runningAnimationId = string.Empty;
+        finalTransformationData.Clear();
     }
 
     /// <summary>Cuts the running card celebration short and puts its side cards back where they lay.</summary>

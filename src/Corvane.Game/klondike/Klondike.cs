@@ -7,6 +7,7 @@ using Corvane.Game.Core;
 using Corvane.Game.Leaderboards;
 using Corvane.Game.Poker;
 using Corvane.Game.UI;
+using Corvane.Game.Settings;
 
 namespace Corvane.Game.Klondike;
 
@@ -32,8 +33,8 @@ public partial class Klondike : CardGame
     public const string ValidMoveMessage = "Valid Move Exists with the Side Cards! Good Luck";
     public const string GameOverLog = "Klondike - OnCardPlaced(string, CardView): All cards are on the board the game is over!";
 
-    public static readonly int King = 13;
-    public static readonly int Ace = 1;
+    public static readonly int King = CardRules.King;
+    public static readonly int Ace = CardRules.Ace;
 
     private const float DealWait = 0.05f;
     private const float DealStep = 0.5f;
@@ -192,6 +193,8 @@ public partial class Klondike : CardGame
             bonusRound.OnCardSelected(cardView);
             return;
         }
+        // Taking hold of a card begins a move: whatever its play pays belongs to it.
+        CreditLedger.BeginMove();
         cardView.SaveState();
     }
 
@@ -266,6 +269,7 @@ public partial class Klondike : CardGame
         catch (Exception e)
         {
             Log.Error($"{nameof(Klondike)} - OnCardRequestPlacement(CardView): {e.Message}\n{e.StackTrace}");
+            World.ReportSwallowed($"{nameof(Klondike)} - OnCardRequestPlacement(CardView)", e);
         }
     }
 
@@ -414,7 +418,7 @@ public partial class Klondike : CardGame
         {
             return;
         }
-        elapsedTime += World.Time.DeltaTime;
+        elapsedTime += SettingsStore.PlayDeltaTime(World);
         Storage.Set(GameTime, elapsedTime);
         CheckRaycastState();
     }
@@ -434,9 +438,11 @@ public partial class Klondike : CardGame
     private IEnumerator DoSetBoardUp()
     {
         InitAnimation();
+        StopLastDeal();
         Storage.Set(CurrentState, GameState.Initializing);
-        Storage.Set(CreditsEarned, 0);
-        Storage.Set(FreeTurns, 0);
+        CreditLedger.EndMove();
+        CreditLedger.Set(CreditAccount.GameCredits, 0, CreditReason.Reset);
+        CreditLedger.Set(CreditAccount.GameFreeTurns, 0, CreditReason.Reset);
         Storage.Set(StorageId.CardDeckReshuffle, true);
         Storage.Set(CardView.Animation, 0);
         hasPlayedBonusRound = false;
@@ -460,6 +466,11 @@ public partial class Klondike : CardGame
             card.Reveal(false, false);
             card.SortingOrder = j;
             card.Transform.LocalPosition = Vector3.Zero;
+        }
+        // Taking a column's cards turns up the one left on top; once all lie in the stock, all are face down.
+        foreach (var card in deck)
+        {
+            card.Reveal(false, false);
         }
 
         int next = 0;
@@ -486,6 +497,45 @@ public partial class Klondike : CardGame
         EvaluateHand7(tableaus.Select(t => t.GetTopCard()).OfType<CardView>().ToArray());
         Storage.Set(CurrentState, GameState.Initialized);
         Storage.Set(StorageId.CardDeckReshuffle, false);
+    }
+
+    /// <summary>
+    /// Stops what still runs from the last deal, so that none of it lands in the new one: the piles'
+    /// lay-outs and timers, and every card's glides and turns; each card ends face down.
+    /// </summary>
+    private void StopLastDeal()
+    {
+        foreach (var pile in Piles())
+        {
+            pile.StopRoutinesForNewDeal();
+        }
+        foreach (var card in deck)
+        {
+            RoutineHook.StopAllRoutines(card.Transform);
+            card.StopAllRoutines();
+            card.IsMoving = false;
+            card.Reveal(false, false);
+        }
+    }
+
+    private IEnumerable<CardStack> Piles()
+    {
+        if (cardDeck is not null)
+        {
+            yield return cardDeck;
+        }
+        if (cardStackHolder is not null)
+        {
+            yield return cardStackHolder;
+        }
+        foreach (var foundation in foundations)
+        {
+            yield return foundation;
+        }
+        foreach (var column in tableaus)
+        {
+            yield return column;
+        }
     }
 
     /// <summary>Forgets what the last deal counted: Aces, Kings, tableau plays, rewarded Aces, hands seen and the clock.</summary>

@@ -12,38 +12,48 @@ public static class SavedTableFile
 
     public const string SetAsideMessage = "Your saved game could not be read, so it was set aside.";
 
-    public static bool Save(World world, SavedTable table) => DataFiles.Of(world).WriteTextAtomically(RelativePath, table.ToJson());
+    public static bool Save(World world, SavedTable table)
+    {
+        if (DataFiles.WriteText(world, RelativePath, table.ToJson(), out string? problem))
+        {
+            return true;
+        }
+        Log.Error($"{nameof(SavedTableFile)} - Save(World, SavedTable): the game in play could not be saved ({problem})");
+        return false;
+    }
 
-    public static bool Exists(World world) => DataFiles.Of(world).Exists(RelativePath);
+    public static bool Exists(World world) => DataFiles.Exists(world, RelativePath);
 
     /// <summary>The saved table, or null when there is none or it had to be set aside (then <paramref name="setAside"/> is true).</summary>
     public static SavedTable? Load(World world, out bool setAside)
     {
         setAside = false;
-        var files = DataFiles.Of(world);
-        if (!files.Exists(RelativePath))
+        if (!DataFiles.Exists(world, RelativePath))
         {
             return null;
         }
-        string? text = files.ReadText(RelativePath);
-        string? problem = "it cannot be read";
+        string? text = DataFiles.ReadText(world, RelativePath, out string? problem);
         var table = text is null ? null : SavedTable.FromJson(text, out problem);
         if (table is not null)
         {
             return table;
         }
-        string? keptAs = files.SetAside(RelativePath, "unusable");
-        Log.Warning($"{nameof(SavedTableFile)} - Load(World): the saved table is not taken up because {problem}; kept as {keptAs ?? "nothing"}");
+        string? keptAs = DataFiles.SetAside(world, RelativePath);
+        if (keptAs is null)
+        {
+            // It must not be offered again at every start: without a copy it goes.
+            DataFiles.Delete(world, RelativePath, out _);
+        }
+        Log.Warning($"{nameof(SavedTableFile)} - Load(World): the saved table is not taken up because {problem ?? "it cannot be read"}; kept as {keptAs ?? "nothing"}");
         setAside = true;
         return null;
     }
 
     public static void Discard(World world)
     {
-        var files = DataFiles.Of(world);
-        if (files.Exists(RelativePath))
+        if (DataFiles.Exists(world, RelativePath) && !DataFiles.Delete(world, RelativePath, out string? problem))
         {
-            files.Delete(RelativePath);
+            Log.Error($"{nameof(SavedTableFile)} - Discard(World): the saved table could not be removed ({problem}); it would be offered again");
         }
     }
 }

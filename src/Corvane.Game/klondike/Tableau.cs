@@ -68,7 +68,7 @@ public sealed class Tableau : CardStack
     {
         if (GetTopCard() is not { } top)
         {
-            return cardView.Value == Klondike.King;
+            return cardView.Value == CardRules.King;
         }
         return cardView.CardColour != top.CardColour && top.Value == cardView.Value + 1;
     }
@@ -93,7 +93,7 @@ public sealed class Tableau : CardStack
                 message = DescendingValuesMessage;
             }
         }
-        else if (cardView.Value == Klondike.King)
+        else if (cardView.Value == CardRules.King)
         {
             AddCard(cardView, Vector3.Zero, true, Step);
             return;
@@ -282,17 +282,18 @@ public sealed class Tableau : CardStack
     private void CheckKingToTwoRun()
     {
         if (hasAwardedK2Bonus || stack.Count != KingToTwoLength || !stack[0].IsFaceUp
-            || stack[0].Value != Klondike.King || stack[KingToTwoLength - 1].Value != 2)
+            || stack[0].Value != CardRules.King || stack[KingToTwoLength - 1].Value != 2)
         {
             return;
         }
         hasAwardedK2Bonus = true;
+        int? move = CreditLedger.CurrentMove;
         EventEngine.Execute(EventId.PokerHandNotification, new PokerHandNotification
         {
             SoundId = KingToTwoSound,
             Start = () =>
             {
-                Storage.Set(Klondike.CreditsEarned, Storage.Get<int>(Klondike.CreditsEarned) + KingToTwoCredits);
+                CreditLedger.Change(CreditAccount.GameCredits, KingToTwoCredits, CreditReason.PlayReward, move);
                 EventEngine.Execute(EventId.CoinAnimation, KingToTwoCredits / 5);
             },
         });

@@ -8,7 +8,7 @@ public sealed class CardCounter
     private readonly int[] suits = new int[4];
 
     // Cards per value index (value - 1) while counting; afterwards the same counts sorted ascending.
-    private readonly int[] vals = new int[13];
+    private readonly int[] vals = new int[CardRules.CardsPerSuit];
     private readonly int suit_count;
     private readonly int val_count;
     private readonly int min = 15;

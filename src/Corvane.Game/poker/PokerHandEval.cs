@@ -12,7 +12,6 @@ public sealed class PokerHandEval
 {
     private const int RankIndexShift = 8;
     private const int SuitsInDeck = 4;
-    private const int CardsPerSuit = 13;
     private const int TwentyOne = 21;
 
     // Ace, ten, jack, queen and king of hearts; shift by 13 per suit for the others.
@@ -102,7 +101,7 @@ public sealed class PokerHandEval
             return PokerHandType.BAD;
         }
 
-        var deck = new int[52];
+        var deck = new int[CardRules.DeckSize];
         PokerLib.init_deck(deck);
         var hand = cards.Select(card => deck[PokerLib.find_card(EvaluatorRank(card), EvaluatorSuit(card.Suit), deck)]).ToArray();
         var bestFive = new int[5];
@@ -194,7 +193,7 @@ public sealed class PokerHandEval
     {
         for (var suit = 0; suit < SuitsInDeck; suit++)
         {
-            var royal = HeartsRoyalMask << (CardsPerSuit * suit);
+            var royal = HeartsRoyalMask << (CardRules.CardsPerSuit * suit);
             if ((cardSet & royal) == royal)
             {
                 return true;
@@ -209,7 +208,7 @@ public sealed class PokerHandEval
     {
         var first = BitOperations.TrailingZeroCount(leftover);
         var second = BitOperations.TrailingZeroCount(leftover & (leftover - 1));
-        return first % CardsPerSuit == second % CardsPerSuit;
+        return first % CardRules.CardsPerSuit == second % CardRules.CardsPerSuit;
     }
 
     private static PokerHandType WithPair(PokerHandType category) => category switch
@@ -240,9 +239,9 @@ public sealed class PokerHandEval
         var valueIndex = rankIndex == PokerLib.Ace ? 0 : rankIndex + 1;
         var suitOffset = (a & 0xF0) switch
         {
-            PokerLib.SPADE >> RankIndexShift => 3 * CardsPerSuit,
-            PokerLib.DIAMOND >> RankIndexShift => CardsPerSuit,
-            PokerLib.CLUB >> RankIndexShift => 2 * CardsPerSuit,
+            PokerLib.SPADE >> RankIndexShift => 3 * CardRules.CardsPerSuit,
+            PokerLib.DIAMOND >> RankIndexShift => CardRules.CardsPerSuit,
+            PokerLib.CLUB >> RankIndexShift => 2 * CardRules.CardsPerSuit,
             _ => 0,
         };
         return (CardType)(valueIndex + suitOffset);

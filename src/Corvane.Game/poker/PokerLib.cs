@@ -1,3 +1,6 @@
+// The evaluator library keeps its own clock-seeded deck shuffle for callers outside the game; the
+// game deals through Shuffle with seeds from the world's random source.
+#pragma warning disable RS0030
 using System.Runtime.CompilerServices;
 using System.Text;
 
@@ -44,6 +47,8 @@ public static class PokerLib
     private const int HashSlotCount = 8192;
     private const int SuitBits = 0xF000;
     private const ushort WorseThanAnyHand = 9999;
+    private const int SubsetRowBits = 5;
+    private const int SubsetRowMask = (1 << SubsetRowBits) - 1;
 
     // Worst four of a kind; the published hash table holds it in every slot that no hand reaches.
     private const ushort UnreachedHashSlotValue = 166;
@@ -138,7 +143,7 @@ public static class PokerLib
                 : (card & DIAMOND) != 0 ? 'd'
                 : (card & HEART) != 0 ? 'h'
                 : 's';
-            text.AppendFormat("{0}{1} ", rank[RANK(card)], suit);
+            text.AppendFormat(CultureInfo.InvariantCulture, "{0}{1} ", rank[RANK(card)], suit);
         }
 
         return text.ToString();
@@ -187,6 +192,7 @@ public static class PokerLib
     }
 
     /// <summary>Perfect-hash slot in <see cref="hash_values"/> of a prime product.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static uint find_fast(uint u)
     {
         unchecked
@@ -263,59 +269,51 @@ public static class PokerLib
     /// Best value of a seven-card hand, by the hash lookup. <paramref name="bestHand"/> receives the
     /// five cards of the first best subset in <see cref="perm7"/> order. Allocates nothing.
     /// </summary>
-    public static ushort eval_7hand_fast(int[] hand, int[] bestHand)
+    public static ushort eval_7hand_fast(int[] hand, int[] bestHand) => eval_7hand_fast(hand.AsSpan(), bestHand.AsSpan());
+
+    /// <inheritdoc cref="eval_7hand_fast(int[], int[])"/>
+    public static ushort eval_7hand_fast(ReadOnlySpan<int> hand, Span<int> bestHand)
     {
         // Reading the seven cards once, highest position first, leaves a single bounds check.
         int c6 = hand[6], c5 = hand[5], c4 = hand[4], c3 = hand[3], c2 = hand[2], c1 = hand[1], c0 = hand[0];
-        var best = new BestSubset(bestHand);
 
-        // The rows of perm7, unrolled in their order.
-        best.Consider(c0, c1, c2, c3, c4);
-        best.Consider(c0, c1, c2, c3, c5);
-        best.Consider(c0, c1, c2, c3, c6);
-        best.Consider(c0, c1, c2, c4, c5);
-        best.Consider(c0, c1, c2, c4, c6);
-        best.Consider(c0, c1, c2, c5, c6);
-        best.Consider(c0, c1, c3, c4, c5);
-        best.Consider(c0, c1, c3, c4, c6);
-        best.Consider(c0, c1, c3, c5, c6);
-        best.Consider(c0, c1, c4, c5, c6);
-        best.Consider(c0, c2, c3, c4, c5);
-        best.Consider(c0, c2, c3, c4, c6);
-        best.Consider(c0, c2, c3, c5, c6);
-        best.Consider(c0, c2, c4, c5, c6);
-        best.Consider(c0, c3, c4, c5, c6);
-        best.Consider(c1, c2, c3, c4, c5);
-        best.Consider(c1, c2, c3, c4, c6);
-        best.Consider(c1, c2, c3, c5, c6);
-        best.Consider(c1, c2, c4, c5, c6);
-        best.Consider(c1, c3, c4, c5, c6);
-        best.Consider(c2, c3, c4, c5, c6);
-        return best.Value;
+        // The rows of perm7, unrolled in their order; the smallest key is the best value and, among
+        // equal values, the first row, so the minimum needs no branch and the cards are copied once.
+        var best = SubsetKey(c0, c1, c2, c3, c4, 0);
+        best = Math.Min(best, SubsetKey(c0, c1, c2, c3, c5, 1));
+        best = Math.Min(best, SubsetKey(c0, c1, c2, c3, c6, 2));
+        best = Math.Min(best, SubsetKey(c0, c1, c2, c4, c5, 3));
+        best = Math.Min(best, SubsetKey(c0, c1, c2, c4, c6, 4));
+        best = Math.Min(best, SubsetKey(c0, c1, c2, c5, c6, 5));
+        best = Math.Min(best, SubsetKey(c0, c1, c3, c4, c5, 6));
+        best = Math.Min(best, SubsetKey(c0, c1, c3, c4, c6, 7));
+        best = Math.Min(best, SubsetKey(c0, c1, c3, c5, c6, 8));
+        best = Math.Min(best, SubsetKey(c0, c1, c4, c5, c6, 9));
+        best = Math.Min(best, SubsetKey(c0, c2, c3, c4, c5, 10));
+        best = Math.Min(best, SubsetKey(c0, c2, c3, c4, c6, 11));
+        best = Math.Min(best, SubsetKey(c0, c2, c3, c5, c6, 12));
+        best = Math.Min(best, SubsetKey(c0, c2, c4, c5, c6, 13));
+        best = Math.Min(best, SubsetKey(c0, c3, c4, c5, c6, 14));
+        best = Math.Min(best, SubsetKey(c1, c2, c3, c4, c5, 15));
+        best = Math.Min(best, SubsetKey(c1, c2, c3, c4, c6, 16));
+        best = Math.Min(best, SubsetKey(c1, c2, c3, c5, c6, 17));
+        best = Math.Min(best, SubsetKey(c1, c2, c4, c5, c6, 18));
+        best = Math.Min(best, SubsetKey(c1, c3, c4, c5, c6, 19));
+        best = Math.Min(best, SubsetKey(c2, c3, c4, c5, c6, 20));
+
+        var row = perm7[best & SubsetRowMask];
+        bestHand[4] = hand[row[4]];
+        bestHand[3] = hand[row[3]];
+        bestHand[2] = hand[row[2]];
+        bestHand[1] = hand[row[1]];
+        bestHand[0] = hand[row[0]];
+        return (ushort)(best >> SubsetRowBits);
     }
 
-    /// <summary>The best five-card subset seen so far; a later subset replaces it only when strictly better.</summary>
-    private ref struct BestSubset(int[] bestHand)
-    {
-        private readonly int[] cards = bestHand;
-
-        public ushort Value { get; private set; } = WorseThanAnyHand;
-
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public void Consider(int c1, int c2, int c3, int c4, int c5)
-        {
-            var value = eval_5cards_fast(c1, c2, c3, c4, c5);
-            if (value < Value)
-            {
-                Value = value;
-                cards[0] = c1;
-                cards[1] = c2;
-                cards[2] = c3;
-                cards[3] = c4;
-                cards[4] = c5;
-            }
-        }
-    }
+    /// <summary>A subset's value above its row number in <see cref="perm7"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int SubsetKey(int c1, int c2, int c3, int c4, int c5, int row) =>
+        eval_5cards_fast(c1, c2, c3, c4, c5) << SubsetRowBits | row;
 
     private static int PrimeProduct(int c1, int c2, int c3, int c4, int c5) =>
         (c1 & 0xFF) * (c2 & 0xFF) * (c3 & 0xFF) * (c4 & 0xFF) * (c5 & 0xFF);

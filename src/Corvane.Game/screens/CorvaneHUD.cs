@@ -3,6 +3,7 @@ using Corvane.Engine;
 using Corvane.Game.Core;
 using Corvane.Game.Klondike;
 using Corvane.Game.Leaderboards;
+using Corvane.Game.Statistics;
 using Corvane.Game.UI;
 using KlondikeGame = Corvane.Game.Klondike.Klondike;
 
@@ -28,6 +29,15 @@ public class CorvaneHUD : UIMenu
 
     /// <summary>The way home has begun; it never goes back.</summary>
     public bool isGoingHome;
+
+    /// <summary>Asks before a way out of the game that would leave its credits unbanked.</summary>
+    public UIConfirm? leaveConfirm;
+    public Text? leaveQuestion;
+
+    /// <summary>The page of the main menu that the store button of the no-token panel opens.</summary>
+    public const string StorePage = "Store";
+
+    public static string UnbankedQuestion(int credits) => $"The {credits} credits won in this game are not banked.";
 
     protected override void OnEnable()
     {
@@ -71,13 +81,14 @@ public class CorvaneHUD : UIMenu
         // A won game has paid its credits into the record already.
         if (Storage.Get<uint>(KlondikeGame.CurrentState) != GameState.GameOver)
         {
-            player.Credits += earned;
+            GameStatistics.End(GameEnding.Banked);
+            CreditLedger.Change(CreditAccount.PlayerCredits, earned, CreditReason.Bank);
         }
         if (earned > 0)
         {
             PostScore(earned, mode);
         }
-        Storage.Set(KlondikeGame.CreditsEarned, 0);
+        CreditLedger.Set(CreditAccount.GameCredits, 0, CreditReason.Bank);
         switch (mode)
         {
             case GameMode.Tournament:
@@ -87,7 +98,7 @@ public class CorvaneHUD : UIMenu
                     return;
                 }
                 ResetChests();
-                player.Tokens -= 1;
+                CreditLedger.Change(CreditAccount.PlayerTokens, -1, CreditReason.GamePrice);
                 break;
             case GameMode.Klondike:
                 if (player.Credits - GameCost < 0)
@@ -96,7 +107,7 @@ public class CorvaneHUD : UIMenu
                     return;
                 }
                 ResetChests();
-                player.Credits -= GameCost;
+                CreditLedger.Change(CreditAccount.PlayerCredits, -GameCost, CreditReason.GamePrice);
                 break;
             default:
                 Log.Warning($"{nameof(CorvaneHUD)} - NewGame(): the stored mode {mode} deals no new game from here.");
@@ -117,8 +128,9 @@ public class CorvaneHUD : UIMenu
             return;
         }
         ResetChests();
-        player.Tokens -= 1;
+        CreditLedger.Change(CreditAccount.PlayerTokens, -1, CreditReason.GamePrice);
         PlayerData.SaveData(player);
+        EndUnlessOver();
         CardManager.Initialize(GameMode.Tournament, true);
     }
 
@@ -126,6 +138,46 @@ public class CorvaneHUD : UIMenu
     {
         ResetChests();
         StartRoutine(nameof(DoGoHome), DoGoHome());
+    }
+
+    /// <summary>The home button: asks first when the credits won in this game would be lost.</summary>
+    public void AskHome() => AskFirst(Home);
+
+    /// <summary>The tournament button: asks first when the credits won in this game would be lost.</summary>
+    public void AskTournament() => AskFirst(NewTournament);
+
+    /// <summary>The no-token panel's way to the store: home (asking first), then the store page.</summary>
+    public void GoToStore() => AskFirst(() =>
+    {
+        Storage.Set(MainMenu.PageToOpen, StorePage);
+        Home();
+    });
+
+    public void OpenSettings() => UIManager.OpenMenu<SettingsMenu>();
+
+    /// <summary>Credits won in a game still in play; a won game has banked its own.</summary>
+    private static int UnbankedCredits() =>
+        Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.GameOver ? 0 : Storage.Get<int>(KlondikeGame.CreditsEarned);
+
+    private void AskFirst(Action leave)
+    {
+        int unbanked = UnbankedCredits();
+        if (unbanked <= 0 || leaveConfirm is null || isGoingHome)
+        {
+            leave();
+            return;
+        }
+        if (leaveQuestion is not null)
+        {
+            leaveQuestion.Value = UnbankedQuestion(unbanked);
+        }
+        leaveConfirm.Confirm(leaving =>
+        {
+            if (leaving)
+            {
+                leave();
+            }
+        });
     }
 
     public virtual void OnNewGameEvent(string eventId)
@@ -157,9 +209,19 @@ public class CorvaneHUD : UIMenu
             yield break;
         }
         isGoingHome = true;
+        EndUnlessOver();
         CardManager.Finialize();
         yield return Wait.Seconds(HomeDelaySeconds);
         World.Scenes.LoadScene(HomeScene);
+    }
+
+    /// <summary>A game still in play ends for the statistics with its credits left behind; a won one has ended already.</summary>
+    private static void EndUnlessOver()
+    {
+        if (Storage.Get<uint>(KlondikeGame.CurrentState) != GameState.GameOver)
+        {
+            GameStatistics.End(GameEnding.Forfeited);
+        }
     }
 
     /// <summary>Lets the main game in the scene start a chest round again.</summary>

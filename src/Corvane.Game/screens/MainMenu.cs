@@ -22,6 +22,9 @@ public sealed class MainMenu : UIMenu
     public const int ResetCredits = 1000;
     public const string NotEnoughCredits = "Not Enough Credits!";
     public const string NotEnoughTokens = "Not Enough Tokens!";
+    /// <summary>Stored by a screen that sends the player to a page of the main menu; read and cleared when the menu opens.</summary>
+    public const string PageToOpen = "MainMenu.PageToOpen";
+
     public const string LowCreditsReset = "Looks like you're low on credits, let's reset you at 1000 credits!";
 
     public static readonly IReadOnlyList<string> NEWS = new[]
@@ -38,6 +41,9 @@ public sealed class MainMenu : UIMenu
     public const float SlideStep = 5f;
     public const float HoldTime = 2.5f;
     public const float NewsPause = 0.5f;
+
+    /// <summary>How long the menu says that the credits were topped up.</summary>
+    public const float TopUpNoticeSeconds = 6f;
 
     public Text? notification;
 
@@ -60,9 +66,10 @@ public sealed class MainMenu : UIMenu
         var player = PlayerData.Cached();
         if (player.Credits < FreeGamePrice)
         {
-            player.Credits = ResetCredits;
+            CreditLedger.Set(CreditAccount.PlayerCredits, ResetCredits, CreditReason.TopUp);
             PlayerData.SaveData(player);
             EventEngine.Execute(EventId.NotificationMessage, new MessageNotification { Message = LowCreditsReset, Duration = HoldTime });
+            PlayerNotices.Show(PlayerNotices.TopUp, LowCreditsReset, TopUpNoticeSeconds);
         }
         resumeButton?.SetActive(LoadSavedTable() is not null);
     }
@@ -109,6 +116,24 @@ public sealed class MainMenu : UIMenu
         EventEngine.RemoveListener<string>(EventId.NotificationMessage, OnNotificationMessage);
     }
 
+    /// <summary>Opens the page another screen asked for, as a click on its tab would.</summary>
+    protected override void Start()
+    {
+        string? page = Storage.Get<string>(PageToOpen);
+        if (!string.IsNullOrEmpty(page))
+        {
+            Storage.Set(PageToOpen, string.Empty);
+            StartRoutine(OpenPage(page));
+        }
+    }
+
+    /// <summary>A frame later, once the pages have shown their default.</summary>
+    private IEnumerator OpenPage(string page)
+    {
+        yield return Wait.NextFrame;
+        GameObject.GetComponentsInChildren<Button>(includeInactive: true).FirstOrDefault(b => b.Name == page + "Tab")?.OnClick.Invoke();
+    }
+
     /// <summary>The back key never closes the main menu.</summary>
     public override bool OnBack() => false;
 
@@ -121,14 +146,14 @@ public sealed class MainMenu : UIMenu
             EventEngine.Execute(EventId.NotificationMessage, NotEnoughCredits);
             return;
         }
-        player.Credits -= FreeGamePrice;
+        CreditLedger.Change(CreditAccount.PlayerCredits, -FreeGamePrice, CreditReason.GamePrice);
         PlayerData.SaveData(player);
         Storage.Set(StorageId.GameMode, GameMode.Klondike);
         if (!UIManager.OpenMenu<DifficultyMenu>())
         {
             // No difficulty menu means no game: the player keeps the credits they paid for it.
             Log.Warning($"{nameof(MainMenu)} - Corvane(): the difficulty menu could not open; refunding {FreeGamePrice} credits");
-            player.Credits += FreeGamePrice;
+            CreditLedger.Change(CreditAccount.PlayerCredits, FreeGamePrice, CreditReason.Refund);
             PlayerData.SaveData(player);
         }
     }
@@ -143,7 +168,7 @@ public sealed class MainMenu : UIMenu
             EventEngine.Execute(EventId.NotificationMessage, NotEnoughTokens);
             return;
         }
-        player.Tokens -= TournamentPrice;
+        CreditLedger.Change(CreditAccount.PlayerTokens, -TournamentPrice, CreditReason.GamePrice);
         PlayerData.SaveData(player);
         Storage.Set(StorageId.GameMode, GameMode.Tournament);
         ScreenScene.Load(this, GameScene.Name);

@@ -8,17 +8,13 @@ namespace Corvane.Game.UI;
 /// Keyboard play of the screens. Tab and Shift+Tab go round the table's places (when a table can take
 /// keys) and then every button a click could reach now; arrows move to the nearest button that way, or
 /// across the table; Enter and Space click the focused button or act on the table. The focused button
-/// is outlined. M mutes and unmutes, F1 or ? shows the keys. It lives with the input dispatcher, in every scene.
+/// is outlined. F1 or ? shows the keys. It lives with the input dispatcher, in every scene.
 /// </summary>
 public sealed class KeyboardNavigation : Component
 {
-    /// <summary>Published with the new state (true: muted) when M is pressed; the sound follows the engine's master volume.</summary>
-    public const string MuteToggled = "Keyboard.MuteToggled";
-
     private readonly List<Button> buttons = new();
     private readonly List<Button> found = new();
     private Button? focused;
-    private float volumeBeforeMute = 1f;
 
     /// <summary>The table of the scene, when there is one; set by the table while it is enabled.</summary>
     public static IKeyboardBoard? Board
@@ -48,10 +44,6 @@ public sealed class KeyboardNavigation : Component
         if (focused is not null && !buttons.Contains(focused))
         {
             SetFocus(null);
-        }
-        if (input.GetKeyDown(KeyCode.M))
-        {
-            ToggleMute();
         }
         if (input.GetKeyDown(KeyCode.F1) || input.GetKeyDown(KeyCode.QuestionMark))
         {
@@ -202,18 +194,6 @@ public sealed class KeyboardNavigation : Component
             }
         }
         return best;
-    }
-
-    private void ToggleMute()
-    {
-        var audio = World.Audio;
-        bool mute = audio.MasterVolume > 0f;
-        if (mute)
-        {
-            volumeBeforeMute = audio.MasterVolume;
-        }
-        audio.MasterVolume = mute ? 0f : volumeBeforeMute;
-        EventEngine.Execute(MuteToggled, mute);
     }
 
     /// <summary>The table registered in one world.</summary>

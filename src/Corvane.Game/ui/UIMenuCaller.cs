@@ -4,7 +4,7 @@ namespace Corvane.Game.UI;
 public class UIMenuCaller : UIViewCaller
 {
     public UIMenuCaller()
-        : base(nameof(Screens.MainMenu))
+        : base(typeof(Examples.MainMenu).FullName!)
     {
     }
 

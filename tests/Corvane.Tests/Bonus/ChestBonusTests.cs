@@ -146,6 +146,7 @@ public sealed class ChestBonusTests : IDisposable
     public void Without_its_scene_the_chest_bonus_reports_the_missing_resource_and_shows_nothing()
     {
         using var bare = new TestWorld();
+        bare.ExpectErrors("ChestBonus not found");
         UIContent.Register(bare.World.Resources);
         var game = new GameObject("Board", bare.World);
 

@@ -51,6 +51,7 @@ public class CardViewInputTests : IDisposable
     [Fact]
     public void Every_release_callback_is_asked_in_order_and_one_taker_keeps_the_card()
     {
+        test.ExpectErrors("broken pile");
         var asked = new List<string>();
         Func<CardView, bool>? leaving = null;
         leaving = c =>

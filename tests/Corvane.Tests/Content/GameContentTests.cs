@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.Engine;
 using Corvane.Game.Cards;
 using Corvane.Game.Content;
+using Corvane.Game.Core;
 using Corvane.Game.Klondike;
 using Corvane.Tests.Support;
 using KlondikeGame = Corvane.Game.Klondike.Klondike;
@@ -50,6 +51,7 @@ public class GameContentTests : IDisposable
     public void The_table_fits_the_view_with_a_margin_and_no_pile_area_reaches_another()
     {
         test.World.Screen.Resize(1600, 900);
+        Storage.Set(StorageId.GameMode, GameMode.Klondike);
         test.World.Scenes.LoadScene(GameScene.Name);
         test.Step();
         var camera = test.World.MainCamera!;

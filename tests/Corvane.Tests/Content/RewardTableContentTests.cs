@@ -34,12 +34,12 @@ public class RewardTableContentTests : IDisposable
         var eval = new PokerHandEval();
         var deck = TestCard.Deck().ToArray();
         for (var a = 0; a < 52; a++)
-        for (var b = a + 1; b < 52; b++)
-        for (var c = b + 1; c < 52; c++)
-        {
-            var cards = new[] { deck[a], deck[b], deck[c] };
-            yield return (cards, eval.Eval3Card(cards));
-        }
+            for (var b = a + 1; b < 52; b++)
+                for (var c = b + 1; c < 52; c++)
+                {
+                    var cards = new[] { deck[a], deck[b], deck[c] };
+                    yield return (cards, eval.Eval3Card(cards));
+                }
     }
 
     private static int Worth(BonusData? row) =>

@@ -76,6 +76,7 @@ public sealed class EventEngineTests
     public void AFailingListenerDoesNotStopTheOthers()
     {
         using var test = new TestWorld();
+        test.ExpectErrors("EventEngine - Execute(NewGame)");
         var listener = new Listener();
         EventEngine.AddListener("NewGame", _ => throw new InvalidOperationException());
         EventEngine.AddListener("NewGame", listener.OnPlain);

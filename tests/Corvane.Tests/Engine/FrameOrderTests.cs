@@ -124,6 +124,7 @@ public sealed class FrameOrderTests
     public void AFailingComponentIsLoggedAndTheFrameGoesOn()
     {
         using var test = new TestWorld();
+        test.ExpectErrors("boom");
         new GameObject("Bad").AddComponent<ActionOnUpdate>().Action = () => throw new InvalidOperationException("boom");
         var good = new GameObject("Good").AddComponent<Recorder>();
 

@@ -157,6 +157,7 @@ public sealed class RoutineTests
     public void AFailingRoutineIsLoggedAndEnds()
     {
         using var test = new TestWorld();
+        test.ExpectErrors("broken step");
         var host = new GameObject("Host").AddComponent<Host>();
         IEnumerator Failing()
         {

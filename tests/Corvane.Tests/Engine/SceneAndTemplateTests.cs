@@ -56,6 +56,7 @@ public sealed class SceneAndTemplateTests
     public void AnUnknownSceneIsLoggedAndNothingChanges()
     {
         using var test = new TestWorld();
+        test.ExpectErrors("LoadScene(Nowhere)");
         var thing = new GameObject("Thing");
         test.World.Scenes.LoadScene("Nowhere");
         Assert.True(thing.IsAlive);

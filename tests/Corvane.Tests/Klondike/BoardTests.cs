@@ -56,10 +56,12 @@ public class BoardTests
             using (test)
             {
                 var columns = game.tableaus;
-                var move = (from a in columns from b in columns
+                var move = (from a in columns
+                            from b in columns
                             where a != b && b.CheckValidPlacement(a.GetTopCard()!)
                             select (From: a, To: b)).FirstOrDefault();
-                var refusal = (from a in columns from b in columns
+                var refusal = (from a in columns
+                               from b in columns
                                where a != b && !b.CheckValidPlacement(a.GetTopCard()!)
                                select (From: a, To: b)).First();
                 if (move.From is null)

@@ -44,6 +44,7 @@ public class CardManagerTests : IDisposable
     [Fact]
     public void A_main_game_is_not_made_twice_without_a_restart()
     {
+        test.ExpectErrors("Cannot reinitialize a game mode");
         CardManager.Initialize(GameMode.Klondike, false);
 
         CardManager.Initialize(GameMode.Tournament, false);
@@ -118,6 +119,7 @@ public class CardManagerTests : IDisposable
     [Fact]
     public void The_game_scene_deals_the_main_game_and_deals_afresh_when_entered_again()
     {
+        Storage.Set(StorageId.GameMode, GameMode.Klondike);
         test.World.Scenes.LoadScene(GameScene.Name);
         test.Step();
         var first = Assert.Single(MainGames);
@@ -129,5 +131,15 @@ public class CardManagerTests : IDisposable
 
         Assert.NotSame(first, Assert.Single(MainGames));
         Assert.Equal(GameMode.Klondike, CardManager.GetGameMode());
+    }
+
+    [Fact]
+    public void The_game_scene_with_no_mode_chosen_deals_nothing()
+    {
+        test.World.Scenes.LoadScene(GameScene.Name);
+        test.Step(2);
+
+        Assert.Empty(MainGames);
+        Assert.Equal(GameMode.None, CardManager.GetGameMode());
     }
 }

@@ -200,6 +200,7 @@ public class StockAndWasteTests : IDisposable
     [Fact]
     public void A_draw_of_more_than_three_cards_is_refused()
     {
+        test.ExpectErrors("Cannot accept more than 3 cards!");
         var cards = Enumerable.Range(0, 4).Select(i => CardViews.Make((CardType)i, faceUp: false)).ToArray();
 
         waste.AddCard(cards, true, 0.1f);

@@ -13,20 +13,20 @@ public class PokerLibTablesTests
         var disagreements = 0;
 
         for (var a = 0; a < 48; a++)
-        for (var b = a + 1; b < 49; b++)
-        for (var c = b + 1; c < 50; c++)
-        for (var d = c + 1; d < 51; d++)
-        for (var e = d + 1; e < 52; e++)
-        {
-            var value = PokerLib.eval_5cards(deck[a], deck[b], deck[c], deck[d], deck[e]);
-            if (value != PokerLib.eval_5cards_fast(deck[a], deck[b], deck[c], deck[d], deck[e]))
-            {
-                disagreements++;
-            }
+            for (var b = a + 1; b < 49; b++)
+                for (var c = b + 1; c < 50; c++)
+                    for (var d = c + 1; d < 51; d++)
+                        for (var e = d + 1; e < 52; e++)
+                        {
+                            var value = PokerLib.eval_5cards(deck[a], deck[b], deck[c], deck[d], deck[e]);
+                            if (value != PokerLib.eval_5cards_fast(deck[a], deck[b], deck[c], deck[d], deck[e]))
+                            {
+                                disagreements++;
+                            }
 
-            distinctValues.Add(value);
-            categoryCounts[PokerLib.hand_rank(value)]++;
-        }
+                            distinctValues.Add(value);
+                            categoryCounts[PokerLib.hand_rank(value)]++;
+                        }
 
         Assert.Equal(0, disagreements);
         Assert.Equal(7462, distinctValues.Count);

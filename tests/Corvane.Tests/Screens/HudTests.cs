@@ -324,6 +324,7 @@ public sealed class HudTests : IDisposable
     [Fact]
     public void The_game_scene_opens_the_hud_the_hand_overlay_and_the_welcome()
     {
+        Storage.Set(StorageId.GameMode, GameMode.Klondike);
         test.World.Scenes.LoadScene(GameScene.Name);
         test.Step(2);
 

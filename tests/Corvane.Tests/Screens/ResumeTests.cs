@@ -159,7 +159,7 @@ public sealed class ResumeTests : IDisposable
         Assert.Contains(SavedTableFile.SetAsideMessage, notes);
         Assert.DoesNotContain(screens.World.FindObjectsOfType<Button>(), b => b.Name == "Resume");
         Assert.False(File.Exists(SavedTablePath));
-        var kept = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(SavedTablePath)!, "SavedTable.json.unusable-*"));
+        var kept = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(SavedTablePath)!, "SavedTable.json.damaged-*"));
         Assert.Equal(content, File.ReadAllText(kept));
     }
 

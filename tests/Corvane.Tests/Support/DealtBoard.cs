@@ -13,6 +13,7 @@ internal static class DealtBoard
     {
         var test = new TestWorld(seed);
         GameContent.Register(test.World);
+        Storage.Set(StorageId.GameMode, GameMode.Klondike);
         test.World.Scenes.LoadScene(GameScene.Name);
         test.World.RunUntil(() => Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.Initialized);
         test.World.RunFor(1f);

@@ -7,10 +7,15 @@ namespace Corvane.Tests.Support;
 /// A headless world for one test: its own log, a seeded random source and a temporary data folder
 /// that is removed afterwards, unless the test brought its own folder (to run a second world on the
 /// same data). Pointer helpers act at screen or world points as a player would.
+/// Disposing it fails the test on any error logged or exception swallowed that the test did not say
+/// it expects (<see cref="ExpectErrors"/>).
 /// </summary>
 public sealed class TestWorld : IDisposable
 {
+    private readonly List<string> swallowed = new();
+    private readonly List<string> expected = new();
     private readonly bool ownsDataFolder;
+    private bool expectsAnyError;
 
     public TestWorld(int? seed = 12345, string? dataFolder = null)
     {
@@ -18,6 +23,7 @@ public sealed class TestWorld : IDisposable
         DataFolder = dataFolder ?? NewDataFolder();
         Log = new CapturingLogSink();
         World = new World(new WorldOptions { DataFolder = DataFolder, LogSink = Log, RandomSeed = seed });
+        World.ExceptionSwallowed += (where, e) => swallowed.Add($"{where}: {e}");
     }
 
     public World World { get; }
@@ -106,12 +112,38 @@ public sealed class TestWorld : IDisposable
         Release(b);
     }
 
+    /// <summary>
+    /// The test provokes errors on purpose: errors and swallowed exceptions whose text contains one of
+    /// the fragments are allowed, or any at all when none is given.
+    /// </summary>
+    public void ExpectErrors(params string[] fragments)
+    {
+        if (fragments.Length == 0)
+        {
+            expectsAnyError = true;
+        }
+        expected.AddRange(fragments);
+    }
+
+    /// <summary>The errors logged and exceptions swallowed so far that the test did not expect.</summary>
+    public IReadOnlyList<string> UnexpectedErrors() =>
+        expectsAnyError
+            ? []
+            : Log.Messages(LogLevel.Error).Concat(swallowed)
+                .Where(text => !expected.Any(fragment => text.Contains(fragment, StringComparison.Ordinal)))
+                .ToList();
+
     public void Dispose()
     {
         World.Dispose();
+        var unexpected = UnexpectedErrors();
         if (ownsDataFolder)
         {
             DeleteFolder(DataFolder);
+        }
+        if (unexpected.Count > 0)
+        {
+            throw new Xunit.Sdk.XunitException("The world logged errors the test did not expect:\n" + string.Join("\n", unexpected));
         }
     }
 

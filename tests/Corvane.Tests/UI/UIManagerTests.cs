@@ -285,6 +285,7 @@ public sealed class UIManagerTests : IDisposable
     [Fact]
     public void MenusAndOverlaysOpenByNameOfTheirKindOnly()
     {
+        ui.Test.ExpectErrors("UIManager - Open");
         UIManager.OpenMenuByName(nameof(PlainMenu));
         UIManager.OpenOverlayByName(nameof(BannerOverlay));
         ui.SettleFades();
@@ -306,7 +307,7 @@ public sealed class UIManagerTests : IDisposable
     {
         var caller = new GameObject("Caller", ui.World);
         var menuCaller = caller.AddComponent<UIMenuCaller>();
-        Assert.Equal("MainMenu", menuCaller.fullyQualifiedName);
+        Assert.Equal(typeof(Corvane.Game.UI.Examples.MainMenu).FullName, menuCaller.fullyQualifiedName);
         menuCaller.fullyQualifiedName = nameof(PlainMenu);
         menuCaller.onStart = true;
         caller.AddComponent<UIOverlayCaller>().onStart = true;
