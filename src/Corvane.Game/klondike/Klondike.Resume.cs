@@ -42,10 +42,10 @@ public partial class Klondike
     /// </summary>
     public SavedTable CaptureTable()
     {
-        int earned = Storage.Get<int>(CreditsEarned);
+        int earned = CreditLedger.Read(CreditAccount.GameCredits);
         if (bonusRound is not null)
         {
-            earned += Storage.Get<int>(KingBonus.CreditsEarned);
+            earned += CreditLedger.Read(CreditAccount.KingBonusCredits);
         }
         return new SavedTable
         {
@@ -66,7 +66,7 @@ public partial class Klondike
                 KingToTwoPaid = column.HasAwardedKingToTwo,
             }).ToList(),
             CreditsEarned = earned,
-            FreeTurns = Storage.Get<int>(FreeTurns),
+            FreeTurns = CreditLedger.Read(CreditAccount.GameFreeTurns),
             Streak = Storage.Get<int>(Streak),
             GameTime = elapsedTime,
             AcesCounted = TypesOf(cardTrack[Ace]),
@@ -84,6 +84,11 @@ public partial class Klondike
     private IEnumerator DoRestoreTable(SavedTable table)
     {
         InitAnimation();
+        CreditLedger.EndMove();
+        // The counters come first, so that nothing that watches a deal begin counts them as new payouts.
+        CreditLedger.Set(CreditAccount.GameCredits, table.CreditsEarned, CreditReason.Resume);
+        CreditLedger.Set(CreditAccount.GameFreeTurns, table.FreeTurns, CreditReason.Resume);
+        Storage.Set(Streak, table.Streak);
         Storage.Set(CurrentState, GameState.Initializing);
         Storage.Set(StorageId.CardDeckReshuffle, true);
         Storage.Set(CardView.Animation, 0);
@@ -128,9 +133,6 @@ public partial class Klondike
         hasEvaluated7CardHand = table.BoardHandSettled;
         didOnceAlready = table.ChestOpened;
         elapsedTime = table.GameTime;
-        Storage.Set(CreditsEarned, table.CreditsEarned);
-        Storage.Set(FreeTurns, table.FreeTurns);
-        Storage.Set(Streak, table.Streak);
         Storage.Set(GameTime, table.GameTime);
 
         // One frame for the piles to settle before the columns unlock their top cards.

@@ -114,6 +114,9 @@ public sealed class ResumeTests : IDisposable
         // Nothing is charged or paid again once the table is laid out: no board hand, no Kings, no fee.
         second.World.RunFor(3f);
         Assert.Equal(counters.Item1, Storage.Get<int>(KlondikeGame.CreditsEarned));
+        var restored = Assert.Single(CreditLedger.Entries, e => e.Account == CreditAccount.GameCredits && e.Reason == CreditReason.Resume);
+        Assert.Equal(counters.Item1, restored.After);
+        Assert.DoesNotContain(CreditLedger.Entries, e => e.Reason is CreditReason.HandReward or CreditReason.PlayReward or CreditReason.GamePrice);
         Assert.Equal(900, second.Player.Credits);
         Assert.Equal((900, 1), second.Saved());
     }
@@ -128,7 +131,7 @@ public sealed class ResumeTests : IDisposable
             EventEngine.Execute(EventId.BonusRoundStart);
             Assert.True(first.World.RunUntil(() => Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.Paused, 900));
             first.World.RunFor(1f);
-            Storage.Set(KingBonus.CreditsEarned, 250);
+            CreditLedger.Set(CreditAccount.KingBonusCredits, 250, CreditReason.BonusRound);
             earned = Storage.Get<int>(KlondikeGame.CreditsEarned);
         }
 
