@@ -117,6 +117,7 @@ public sealed class DesktopHost : IDisposable
         textures.Dispose();
         fonts.Dispose();
         audio?.Dispose();
+        input.Dispose();
         Raylib.CloseWindow();
     }
 

@@ -7,8 +7,10 @@ namespace Corvane.Desktop;
 /// <summary>
 /// Reports the mouse and the game's keys to the engine once a frame, in engine coordinates. Key presses
 /// come from raylib's queue, so a key tapped between two frames is not lost; held arrows and Tab repeat.
+/// Where the X server's raw button events can be read, the left button comes from them, so a click
+/// shorter than a frame is not lost either.
 /// </summary>
-public sealed class RaylibInput
+public sealed class RaylibInput : IDisposable
 {
     private static readonly Dictionary<KeyboardKey, KeyCode> Keys = new()
     {
@@ -45,6 +47,9 @@ public sealed class RaylibInput
         [KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Tab, KeyboardKey.PageUp, KeyboardKey.PageDown];
 
     private readonly HashSet<KeyboardKey> down = new();
+    private readonly X11RawButtons? rawButtons = X11RawButtons.TryOpen();
+    private readonly List<bool> buttonChanges = new();
+    private bool reportedDown;
     private Vector2? lastPointer;
 
     public void Poll(InputSystem input, Viewport viewport)
@@ -56,13 +61,20 @@ public sealed class RaylibInput
             input.MovePointer(pointer);
             lastPointer = pointer;
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        if (rawButtons is not null)
         {
-            input.PressPointer(pointer);
+            PollRawButtons(input, pointer);
         }
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        else
         {
-            input.ReleasePointer(pointer);
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            {
+                input.PressPointer(pointer);
+            }
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+            {
+                input.ReleasePointer(pointer);
+            }
         }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)
@@ -71,6 +83,31 @@ public sealed class RaylibInput
         }
         PollKeys(input);
     }
+
+    /// <summary>
+    /// Every press and release in order, at the pointer's place: a press only over the window, the
+    /// release of a press that was reported wherever it happens.
+    /// </summary>
+    private void PollRawButtons(InputSystem input, Vector2 pointer)
+    {
+        buttonChanges.Clear();
+        rawButtons!.Drain(buttonChanges);
+        foreach (bool press in buttonChanges)
+        {
+            if (press && !reportedDown && Raylib.IsCursorOnScreen())
+            {
+                input.PressPointer(pointer);
+                reportedDown = true;
+            }
+            else if (!press && reportedDown)
+            {
+                input.ReleasePointer(pointer);
+                reportedDown = false;
+            }
+        }
+    }
+
+    public void Dispose() => rawButtons?.Dispose();
 
     private void PollKeys(InputSystem input)
     {
