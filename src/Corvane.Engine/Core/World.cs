@@ -98,6 +98,12 @@ public sealed class World : IDisposable
     /// <summary>Draws the frame during its render phase; null on the headless host.</summary>
     public IFrameRenderer? Renderer { get; set; }
 
+    /// <summary>
+    /// Raised once when the world begins to quit, before any component hears of it and while storage and
+    /// the rest of the game still answer: the last moment to save what is in play.
+    /// </summary>
+    public event Action? Quitting;
+
     /// <summary>True from <see cref="Quit"/> on.</summary>
     public bool IsQuitting => quitting;
 
@@ -493,6 +499,21 @@ public sealed class World : IDisposable
             return;
         }
         MakeCurrent();
+        if (Quitting is { } quittingHandlers)
+        {
+            Quitting = null;
+            foreach (var handler in quittingHandlers.GetInvocationList().Cast<Action>())
+            {
+                try
+                {
+                    handler();
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"World - Quit(): a quitting handler failed: {e}");
+                }
+            }
+        }
         quitting = true;
         foreach (var component in components.ToArray())
         {

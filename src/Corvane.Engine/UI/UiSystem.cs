@@ -8,6 +8,9 @@ namespace Corvane.Engine;
 /// </summary>
 public sealed class UiSystem
 {
+    /// <summary>How wide, in reference pixels, the keyboard focus outline around a button is.</summary>
+    public const float FocusOutlineWidth = 6f;
+
     private readonly World world;
     private readonly List<Canvas> sortedCanvases = new();
     private readonly List<(Graphic Graphic, UiRect Rect)> hitTargets = new();
@@ -129,9 +132,21 @@ public sealed class UiSystem
             {
                 commands!.Add(new UiDrawCommand(UiDrawKind.Text, rect, color, null, text.Value, text.FontSize * scale, text.Alignment, 0f));
             }
+            else if (graphic is Image { OutlineWidth: > 0f } outline)
+            {
+                commands!.Add(new UiDrawCommand(UiDrawKind.Outline, rect, color, null, null, 0f, TextAlignment.Center, outline.CornerRadius * scale, outline.OutlineWidth * scale));
+            }
             else if (graphic is Image image)
             {
                 commands!.Add(new UiDrawCommand(UiDrawKind.Image, rect, color, image.Sprite, null, 0f, TextAlignment.Center, image.CornerRadius * scale));
+                if (button is { IsFocused: true })
+                {
+                    // Drawn just outside the button, over its own graphic and under its label.
+                    float width = FocusOutlineWidth * scale;
+                    var ring = new UiRect(rect.X - width, rect.Y - width, rect.Width + 2f * width, rect.Height + 2f * width);
+                    var focus = button.FocusColor.WithAlpha(button.FocusColor.A * alpha);
+                    commands.Add(new UiDrawCommand(UiDrawKind.Outline, ring, focus, null, null, 0f, TextAlignment.Center, (image.CornerRadius + width) * scale, width));
+                }
             }
         }
         var children = node.Transform.Children;

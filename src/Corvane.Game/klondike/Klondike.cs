@@ -132,6 +132,7 @@ public partial class Klondike : CardGame
         Storage.AddListener<int>(CardView.Animation, OnAnimationState);
         _3CardBonus = LoadRewardTable(RewardTableContent.SideCardTablePath);
         _7CardBonus = LoadRewardTable(RewardTableContent.BoardTablePath);
+        World.Quitting += SaveTableOnQuit;
     }
 
     protected override void OnDestroy()
@@ -142,6 +143,7 @@ public partial class Klondike : CardGame
         EventEngine.RemoveListener(EventId.BonusRoundStart, OnBonusRoundStart);
         EventEngine.RemoveListener(EventId.BonusRoundEnd, OnBonusRoundEnd);
         Storage.RemoveListener<int>(CardView.Animation, OnAnimationState);
+        World.Quitting -= SaveTableOnQuit;
     }
 
     private PokerHandBonus LoadRewardTable(string path)
@@ -162,6 +164,12 @@ public partial class Klondike : CardGame
         foreach (var card in deck)
         {
             card.GameObject.AddComponent<Draggable>();
+        }
+        // A table chosen with the main menu's Resume is laid out in place of a new deal.
+        if (ResumeRequest.Take(World) is { } saved)
+        {
+            StartRoutine(nameof(DoRestoreTable), DoRestoreTable(saved));
+            return;
         }
         StartRoutine(nameof(DoSetBoardUp), DoSetBoardUp());
     }
@@ -275,6 +283,30 @@ public partial class Klondike : CardGame
             Log.Error($"{nameof(Klondike)} - OnCardRequestPlacement(CardView): {e.Message}\n{e.StackTrace}");
             World.ReportSwallowed($"{nameof(Klondike)} - OnCardRequestPlacement(CardView)", e);
         }
+    }
+
+    /// <summary>
+    /// A double-click, in either difficulty: the card goes to its foundation when it fits there, else
+    /// where a tap of the easy game would put it. A card that fits nowhere is left to the tap.
+    /// </summary>
+    public override bool OnCardDoubleClick(CardView cardView)
+    {
+        if (bonusRound is not null)
+        {
+            return bonusRound.OnCardDoubleClick(cardView);
+        }
+        if (!IsInPlay || foundations.Any(f => f.HasCardView(cardView)))
+        {
+            return false;
+        }
+        var pile = (CardStack?)foundations.FirstOrDefault(f => f.CheckValidPlacement(cardView)) ?? FindPlacementFor(cardView);
+        if (pile is null)
+        {
+            return false;
+        }
+        Active(cardView, true, true);
+        pile.AddCard(cardView, Vector3.Zero, true, TapStep);
+        return true;
     }
 
     /// <summary>

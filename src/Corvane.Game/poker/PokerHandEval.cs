@@ -27,6 +27,19 @@ public sealed class PokerHandEval
         dumbSideCards.Clear();
     }
 
+    /// <summary>The card sets scored in this deal, as masks of card types.</summary>
+    public IReadOnlyList<ulong> SeenPokerHands => foundPokerHand;
+
+    public IReadOnlyList<ulong> SeenDumbSideCards => dumbSideCards;
+
+    /// <summary>Takes up a deal again: what had been seen in it is seen once more.</summary>
+    public void Remember(IEnumerable<ulong> pokerHands, IEnumerable<ulong> sideCards)
+    {
+        Initialize();
+        foundPokerHand.AddRange(pokerHands);
+        dumbSideCards.AddRange(sideCards);
+    }
+
     public static ulong EncodePokerHand(ICardIdentity[]? cards)
     {
         ulong mask = 0;

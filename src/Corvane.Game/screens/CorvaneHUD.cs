@@ -67,6 +67,16 @@ public class CorvaneHUD : UIMenu
         streakBonus?.SetActive(false);
     }
 
+    /// <summary>N asks for a new game as the New Game button does, when a click could reach the button now.</summary>
+    protected override void Update()
+    {
+        if (World.Input.GetKeyDown(KeyCode.N) && dealNewGame is { IsActiveAndEnabled: true, IsInteractable: true } button
+            && InputSystem.FindHandler<IPointerClickHandler>(World.Input.Ui.Raycast(button.GetComponent<RectTransform>()!.ScreenRect.Center)) == button.GameObject)
+        {
+            button.OnClick.Invoke();
+        }
+    }
+
     /// <summary>Banks the last game and deals a new one in the stored mode, if the player can pay for it.</summary>
     public virtual void NewGame()
     {
