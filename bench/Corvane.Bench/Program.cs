@@ -1,3 +1,18 @@
 using BenchmarkDotNet.Running;
+using Corvane.Bench;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+switch (args.FirstOrDefault())
+{
+    case "scene":
+        SceneProbe.Run();
+        break;
+    case "game":
+        GameSpeed.Run(args.Length > 1 ? int.Parse(args[1]) : 15);
+        break;
+    case "evaluator":
+        EvaluatorRace.Run(args[1], int.Parse(args[2]));
+        break;
+    default:
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        break;
+}

@@ -6,7 +6,8 @@ namespace Corvane.Desktop;
 
 /// <summary>
 /// The native window around a world, with its fonts, baked sprite art and sound. Each frame it passes
-/// the input on, steps the world with the measured frame time and lets it draw into the 16:9 viewport.
+/// the input on, steps the world at a fixed 1/60 s as often as the measured frame time calls for, and
+/// lets it draw into the 16:9 viewport.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -21,6 +22,7 @@ public sealed class DesktopHost : IDisposable
     private readonly SpriteTextures textures;
     private readonly FontSet fonts;
     private readonly RaylibRenderer renderer;
+    private readonly FixedTimestep timestep = new();
     private int appliedFrameRate = int.MinValue;
 
     private DesktopHost(World world, HostOptions options)
@@ -73,9 +75,13 @@ public sealed class DesktopHost : IDisposable
             .OfType<AudioClip>());
     }
 
-    /// <summary>Runs frames until the window closes, the world quits or the frame count is reached.</summary>
-    public void Run()
+    /// <summary>
+    /// Runs frames until the window closes, the world quits or the frame count is reached. False when a
+    /// screenshot was asked for and not written.
+    /// </summary>
+    public bool Run()
     {
+        bool screenshotWritten = options.ScreenshotPath is null;
         for (int frame = 1; !Raylib.WindowShouldClose() && !world.IsQuitting; frame++)
         {
             ApplyTargetFrameRate();
@@ -87,11 +93,11 @@ public sealed class DesktopHost : IDisposable
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
-            world.Step(Raylib.GetFrameTime());
+            StepAndDraw(Raylib.GetFrameTime());
             bool last = frame == options.Frames;
             if (last && options.ScreenshotPath is not null)
             {
-                FrameCapture.Save(options.ScreenshotPath);
+                screenshotWritten = FrameCapture.Save(options.ScreenshotPath);
             }
             Raylib.EndDrawing();
             if (last)
@@ -99,6 +105,7 @@ public sealed class DesktopHost : IDisposable
                 break;
             }
         }
+        return screenshotWritten;
     }
 
     /// <summary>Quits the world while its sound and window still exist, then closes them.</summary>
@@ -110,7 +117,33 @@ public sealed class DesktopHost : IDisposable
         textures.Dispose();
         fonts.Dispose();
         audio?.Dispose();
+        input.Dispose();
         Raylib.CloseWindow();
+    }
+
+    /// <summary>The world moves in fixed steps, as many as the frame's time calls for, and is drawn once.</summary>
+    private void StepAndDraw(float frameSeconds)
+    {
+        int steps = timestep.StepsFor(frameSeconds);
+        if (steps == 0)
+        {
+            world.Draw();
+        }
+        for (int step = 1; step <= steps && !world.IsQuitting; step++)
+        {
+            world.Step(Clock.FixedStep, draw: step == steps);
+            ToggleFullscreenOnRequest();
+        }
+    }
+
+    /// <summary>F11 or Alt+Enter switches between the window and the whole screen.</summary>
+    private void ToggleFullscreenOnRequest()
+    {
+        var keys = world.Input;
+        if (keys.GetKeyDown(KeyCode.F11) || (keys.Alt && keys.GetKeyDown(KeyCode.Enter)))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
     }
 
     /// <summary>The game sets the rate it wants on the clock; raylib holds it.</summary>

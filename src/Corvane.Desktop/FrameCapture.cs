@@ -11,9 +11,17 @@ public static class FrameCapture
     public static bool Save(string path)
     {
         string? folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder))
+        try
         {
-            Directory.CreateDirectory(folder);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"FrameCapture - Save(): could not make the folder for {path} ({e.Message})");
+            return false;
         }
         // Draws are batched: without the flush the latest ones would be missing from the capture.
         Rlgl.DrawRenderBatchActive();

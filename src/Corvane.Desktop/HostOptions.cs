@@ -1,4 +1,5 @@
 using System.Globalization;
+using Corvane.Engine;
 
 namespace Corvane.Desktop;
 
@@ -13,6 +14,7 @@ public sealed class HostOptions
 
           --frames N         quit after N frames
           --screenshot PATH  save the last frame as an image (.png, .bmp or .jpg);
+                             exits with 1 when it could not be written;
                              quits after 60 frames unless --frames says otherwise
           --data-dir PATH    keep the player's data in PATH instead of the default
                              ("Corvane" in the local application data folder,
@@ -68,6 +70,10 @@ public sealed class HostOptions
                     break;
                 case "--screenshot":
                     options.ScreenshotPath = options.Path(option, value);
+                    if (options.ScreenshotPath is not null && ScreenshotFile.Problem(options.ScreenshotPath) is string problem)
+                    {
+                        options.Error = problem;
+                    }
                     i++;
                     break;
                 case Corvane.Engine.DataFolder.CommandLineOption:

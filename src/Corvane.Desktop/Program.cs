@@ -22,32 +22,40 @@ if (DisplayCheck.FindProblem() is string problem)
     return 1;
 }
 
-using var world = new World(new WorldOptions { DataFolder = options.DataFolder, RandomSeed = options.Seed });
+// The database and other slow work run on threads of their own, so no frame waits on them.
+using var world = new World(new WorldOptions { DataFolder = options.DataFolder, RandomSeed = options.Seed, BackgroundThreads = true });
+DataFolderLock? folderLock = null;
 try
 {
-    Directory.CreateDirectory(world.DataFolder);
+    // Two games on one folder would overwrite each other's saves: the second one is refused.
+    folderLock = DataFolderLock.TryAcquire(world.DataFolder, out string? inUse);
+    if (folderLock is null)
+    {
+        Console.Error.WriteLine(inUse);
+        return 3;
+    }
     Log.Info($"Program - Main(): player data in {world.DataFolder}");
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 {
     Log.Warning($"Program - Main(): the data folder {world.DataFolder} cannot be created ({e.Message}); progress will not be saved.");
 }
+using var heldLock = folderLock;
 
 using var host = DesktopHost.Open(world, options);
 if (host is null)
 {
     return 1;
 }
-using (var cardFonts = FontSet.Load(FontSet.CardCandidates))
-{
-    var cardFont = cardFonts.For(ClassicDeckArt.FontSizeFor(ClassicDeckArt.DefaultCardWidth));
-    ClassicDeckArt.BakeInto(host.Textures, cardFont);
-    TableArt.BakeInto(host.Textures, cardFont);
-}
+Internal.Install(world);
+using var settingsFollower = SettingsFollower.Start(host, options.Fullscreen);
 ChestArt.BakeInto(host.Textures);
 GameContent.Register(world);
-Internal.Install(world);
 host.PrepareSounds();
 world.Scenes.LoadScene(ScreensContent.StartupScene);
-host.Run();
+if (!host.Run())
+{
+    Console.Error.WriteLine($"Corvane could not write the screenshot {options.ScreenshotPath} (see the log above).");
+    return 1;
+}
 return 0;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Corvane.Game.Cards;
+using Corvane.Game.Content;
+using Corvane.Game.Settings;
 using Raylib_cs;
 
 namespace Corvane.Desktop.Art;
@@ -16,6 +18,9 @@ public static class ClassicDeckArt
     public const string BackSpriteId = SpriteFolder + "back";
     public const int DefaultCardWidth = 250;
 
+    /// <summary>The width of the small back pictures that the settings show.</summary>
+    private const int PreviewWidth = 100;
+
     private const float UnitWidth = 250, UnitHeight = 350;
     private const float CornerRadius = 14, BorderWidth = 1.6f;
     private const float IndexX = 23, IndexRankY = 35, IndexSuitY = 79;
@@ -26,9 +31,6 @@ public static class ClassicDeckArt
 
     private static readonly Color Paper = new(253, 253, 250, 255);
     private static readonly Color Border = new(150, 150, 160, 255);
-    private static readonly Color BackRed = new(146, 18, 36, 255);
-    private static readonly Color BackRedDeep = new(112, 10, 26, 255);
-    private static readonly Color BackLine = new(232, 196, 150, 255);
 
     /// <summary>The sprite id of a face: the suit letter then the rank, as "HA", "D10", "SK".</summary>
     public static string FaceSpriteId(int rank, CardSuit suit) => SpriteFolder + SuitLetters[(int)suit] + RankNames[CheckRank(rank) - 1];
@@ -44,9 +46,10 @@ public static class ClassicDeckArt
 
     /// <summary>
     /// Bakes the 52 faces and the back, <paramref name="width"/> pixels wide, into the window's sprite
-    /// textures under their sprite ids. Needs the window's GL context.
+    /// textures under their sprite ids, in the inks and back the player chose, and a picture of each
+    /// back for the settings to show. Needs the window's GL context.
     /// </summary>
-    public static void BakeInto(SpriteTextures textures, Font font, int width = DefaultCardWidth)
+    public static void BakeInto(SpriteTextures textures, Font font, GameSettings look, int width = DefaultCardWidth)
     {
         int height = HeightFor(width);
         foreach (CardSuit suit in Enum.GetValues<CardSuit>())
@@ -54,19 +57,24 @@ public static class ClassicDeckArt
             for (int rank = 1; rank <= 13; rank++)
             {
                 textures.Bake(FaceSpriteId(rank, suit), width, height, Border,
-                    scale => DrawFace(font, rank, suit, new Rectangle(0, 0, width * scale, height * scale)));
+                    scale => DrawFace(font, rank, suit, look.FourColourDeck, new Rectangle(0, 0, width * scale, height * scale)));
             }
         }
-        textures.Bake(BackSpriteId, width, height, Border, scale => DrawBack(new Rectangle(0, 0, width * scale, height * scale)));
+        textures.Bake(BackSpriteId, width, height, Border, scale => DrawBack(look.CardBack, new Rectangle(0, 0, width * scale, height * scale)));
+        foreach (var style in Enum.GetValues<CardBack>())
+        {
+            textures.Bake(SettingsContent.BackPreviewPath(style), PreviewWidth, HeightFor(PreviewWidth), Border,
+                scale => DrawBack(style, new Rectangle(0, 0, PreviewWidth * scale, HeightFor(PreviewWidth) * scale)));
+        }
     }
 
     /// <summary>Draws a face (rank 1 Ace … 13 King) into <paramref name="area"/> of the current render target.</summary>
-    public static void DrawFace(Font font, int rank, CardSuit suit, Rectangle area)
+    public static void DrawFace(Font font, int rank, CardSuit suit, bool fourColours, Rectangle area)
     {
         CheckRank(rank);
         InCardUnits(area, () =>
         {
-            Color ink = SuitSymbol.InkOf(suit);
+            Color ink = SuitSymbol.InkOf(suit, fourColours);
             Brush.RoundedFrame(0, 0, UnitWidth, UnitHeight, CornerRadius, BorderWidth, Border, Paper);
             switch (rank)
             {
@@ -75,7 +83,7 @@ public static class ClassicDeckArt
                     SuitSymbol.Draw(suit, new Vector2(UnitWidth / 2, UnitHeight / 2), size, ink);
                     break;
                 case >= 11:
-                    CourtFigure.Draw(font, rank, suit);
+                    CourtFigure.Draw(font, rank, suit, ink);
                     break;
                 default:
                     foreach (var pip in PipLayout.Of(rank))
@@ -92,49 +100,9 @@ public static class ClassicDeckArt
         });
     }
 
-    /// <summary>Draws the back into <paramref name="area"/>: a white-edged card with a deep red lattice, the same either way up.</summary>
-    public static void DrawBack(Rectangle area) => InCardUnits(area, () =>
-    {
-        Brush.RoundedFrame(0, 0, UnitWidth, UnitHeight, CornerRadius, BorderWidth, Border, Paper);
-        const float inset = 12;
-        Brush.RoundedRect(inset, inset, UnitWidth - 2 * inset, UnitHeight - 2 * inset, 8, BackRed);
-        Lattice(inset + 8, inset + 8, UnitWidth - 2 * inset - 16, UnitHeight - 2 * inset - 16);
-        Brush.Frame(inset + 4, inset + 4, UnitWidth - 2 * inset - 8, UnitHeight - 2 * inset - 8, 1.6f, BackLine);
-        Medallion(new Vector2(UnitWidth / 2, UnitHeight / 2));
-    });
-
-    /// <summary>Rows of diamonds, every other one darker, with a fine line around each.</summary>
-    private static void Lattice(float x, float y, float width, float height)
-    {
-        const float cell = 18;
-        int columns = (int)MathF.Round(width / cell);
-        int rows = (int)MathF.Round(height / (cell * 1.25f));
-        float w = width / columns, h = height / rows;
-        for (int row = 0; row < rows; row++)
-        {
-            for (int column = 0; column < columns; column++)
-            {
-                var centre = new Vector2(x + (column + 0.5f) * w, y + (row + 0.5f) * h);
-                Diamond(centre, w / 2, h / 2, BackLine);
-                Diamond(centre, w / 2 - 1.1f, h / 2 - 1.4f, (row + column) % 2 == 0 ? BackRedDeep : BackRed);
-                Diamond(centre, w / 6, h / 6, BackLine);
-            }
-        }
-    }
-
-    private static void Medallion(Vector2 centre)
-    {
-        Diamond(centre, 44, 60, BackLine);
-        Diamond(centre, 40, 55, BackRedDeep);
-        Diamond(centre, 30, 42, BackLine);
-        Diamond(centre, 27, 38, BackRed);
-        Brush.Circle(centre, 9, BackLine);
-        Brush.Circle(centre, 6, BackRedDeep);
-    }
-
-    private static void Diamond(Vector2 centre, float halfWidth, float halfHeight, Color color) =>
-        Brush.Quad(centre + new Vector2(0, -halfHeight), centre + new Vector2(halfWidth, 0),
-            centre + new Vector2(0, halfHeight), centre + new Vector2(-halfWidth, 0), color);
+    /// <summary>Draws a back of the chosen style into <paramref name="area"/>.</summary>
+    public static void DrawBack(CardBack style, Rectangle area) =>
+        InCardUnits(area, () => CardBackArt.Draw(style, UnitWidth, UnitHeight, CornerRadius, BorderWidth));
 
     /// <summary>Runs <paramref name="draw"/> with the 250 × 350 card fitted into <paramref name="area"/>, centred.</summary>
     private static void InCardUnits(Rectangle area, Action draw)

@@ -25,9 +25,8 @@ internal static class CourtFigure
     private static readonly Color Wood = new(128, 84, 42, 255);
     private static readonly Color Leaf = new(40, 130, 60, 255);
 
-    public static void Draw(Font font, int rank, CardSuit suit)
+    public static void Draw(Font font, int rank, CardSuit suit, Color ink)
     {
-        Color ink = SuitSymbol.InkOf(suit);
         bool red = suit is CardSuit.Hearts or CardSuit.Diamonds;
         var palette = new Palette(Robe: red ? RedRobe : Blue, Second: red ? Blue : RedRobe, Hair: HairOf(rank, suit));
         string letter = rank switch { 11 => "J", 12 => "Q", _ => "K" };

@@ -13,7 +13,17 @@ internal static class SuitSymbol
     public static readonly Color Red = new(198, 22, 40, 255);
     public static readonly Color Black = new(22, 22, 30, 255);
 
-    public static Color InkOf(CardSuit suit) => suit is CardSuit.Hearts or CardSuit.Diamonds ? Red : Black;
+    public static readonly Color Blue = new(24, 82, 196, 255);
+    public static readonly Color Green = new(20, 128, 56, 255);
+
+    /// <summary>Red and black; with four colours, diamonds blue and clubs green.</summary>
+    public static Color InkOf(CardSuit suit, bool fourColours = false) => suit switch
+    {
+        CardSuit.Hearts => Red,
+        CardSuit.Diamonds => fourColours ? Blue : Red,
+        CardSuit.Clubs => fourColours ? Green : Black,
+        _ => Black,
+    };
 
     /// <summary>Draws the symbol <paramref name="height"/> units high centred on <paramref name="centre"/>; upside down below a card's middle.</summary>
     public static void Draw(CardSuit suit, Vector2 centre, float height, Color ink, bool upsideDown = false) =>

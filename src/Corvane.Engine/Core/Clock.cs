@@ -1,8 +1,9 @@
 namespace Corvane.Engine;
 
 /// <summary>
-/// Frame time and the running clocks. The headless host advances every clock by <see cref="FixedStep"/>,
-/// so "real" time is as repeatable as game time in tests; the window host passes the measured frame time.
+/// Frame time and the running clocks. Both hosts advance every clock by <see cref="FixedStep"/>: the
+/// headless one once a frame, so "real" time is as repeatable as game time in tests; the window as
+/// many steps as the time it measured calls for (see <see cref="FixedTimestep"/>).
 /// </summary>
 public sealed class Clock
 {

@@ -13,6 +13,8 @@ public sealed class GameObject
     private static readonly ConcurrentDictionary<Type, Type[]> RequiredByType = new();
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private bool isPrototype;
+    private int prototypeVersion = -1;
 
     public GameObject(string name = "GameObject", World? world = null)
     {
@@ -57,7 +59,20 @@ public sealed class GameObject
     public bool SurvivesSceneChange { get; private set; }
 
     /// <summary>True for the hidden prototype trees of templates, which are never updated, drawn or hit.</summary>
-    public bool IsPrototype => Transform.Root.GameObject.World.IsPrototypeRoot(Transform.Root.GameObject);
+    public bool IsPrototype
+    {
+        get
+        {
+            // Only a change of parents can move an object into or out of the prototypes.
+            if (prototypeVersion != World.HierarchyVersion)
+            {
+                var root = Transform.Root.GameObject;
+                isPrototype = root.World.IsPrototypeRoot(root);
+                prototypeVersion = World.HierarchyVersion;
+            }
+            return isPrototype;
+        }
+    }
 
     public IReadOnlyList<Component> Components => components;
 

@@ -3,8 +3,10 @@ using System.Numerics;
 namespace Corvane.Engine;
 
 /// <summary>
-/// Placement of an object: local position, rotation and scale relative to the parent, with the world
-/// placement derived through the parent chain on demand (no caches to keep in step).
+/// Placement of an object: local position, rotation and scale relative to the parent. The world
+/// placement (matrix, rotation, scale) is derived through the parent chain and kept until a local value
+/// here or above changes: a change marks this transform and everything below it stale, and the next
+/// read recomputes only the stale part of the chain, with the same arithmetic as a fresh derivation.
 /// </summary>
 public sealed class Transform
 {
@@ -12,6 +14,10 @@ public sealed class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private Matrix4x4 localToWorld;
+    private Quaternion worldRotation;
+    private Vector3 lossyScale;
+    private bool worldStale = true;
 
     internal Transform(GameObject gameObject)
     {
@@ -28,24 +34,47 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => children;
 
-    public Transform Root => Parent is null ? this : Parent.Root;
+    public Transform Root
+    {
+        get
+        {
+            var root = this;
+            while (root.Parent is not null)
+            {
+                root = root.Parent;
+            }
+            return root;
+        }
+    }
 
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            MarkWorldStale();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            MarkWorldStale();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            MarkWorldStale();
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees, each in [0, 360).</summary>
@@ -60,20 +89,24 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            RefreshWorld();
+            return localToWorld;
         }
     }
 
     public Vector3 Position
     {
         get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
-        set => localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Parent.Rotation * localRotation;
+        get
+        {
+            RefreshWorld();
+            return worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -85,7 +118,14 @@ public sealed class Transform
     }
 
     /// <summary>The product of the scales down the parent chain (exact while no parent is rotated).</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : localScale * Parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            RefreshWorld();
+            return lossyScale;
+        }
+    }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
@@ -136,6 +176,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        MarkWorldStale();
         GameObject.World.OnParentChanged(GameObject);
 
         if (worldPositionStays)
@@ -143,7 +184,7 @@ public sealed class Transform
             Position = worldPosition;
             Rotation = worldRotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(
+            LocalScale = new Vector3(
                 parentScale.X == 0 ? worldScale.X : worldScale.X / parentScale.X,
                 parentScale.Y == 0 ? worldScale.Y : worldScale.Y / parentScale.Y,
                 parentScale.Z == 0 ? worldScale.Z : worldScale.Z / parentScale.Z);
@@ -187,5 +228,47 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        MarkWorldStale();
+        GameObject.World.OnHierarchyChanged();
+    }
+
+    /// <summary>
+    /// Marks this transform and its descendants for recomputation. A stale transform's descendants are
+    /// all stale already (a fresh child is only ever read after its parent was refreshed), so the walk
+    /// stops there and repeated changes in one frame cost nothing.
+    /// </summary>
+    private void MarkWorldStale()
+    {
+        if (worldStale)
+        {
+            return;
+        }
+        worldStale = true;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].MarkWorldStale();
+        }
+    }
+
+    private void RefreshWorld()
+    {
+        if (!worldStale)
+        {
+            return;
+        }
+        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        if (Parent is null)
+        {
+            localToWorld = local;
+            worldRotation = localRotation;
+            lossyScale = localScale;
+        }
+        else
+        {
+            localToWorld = local * Parent.LocalToWorld;
+            worldRotation = Parent.Rotation * localRotation;
+            lossyScale = localScale * Parent.LossyScale;
+        }
+        worldStale = false;
     }
 }

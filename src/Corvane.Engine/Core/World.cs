@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Corvane.Engine;
@@ -13,11 +14,16 @@ public sealed class World : IDisposable
 
     private readonly List<GameObject> roots = new();
     private readonly List<Component> components = new();
+    // The components whose types override update or late update, in the order of components.
+    private readonly List<Component> updating = new();
+    private readonly List<Component> lateUpdating = new();
     private readonly List<Component> awaitingStart = new();
     private readonly List<GameObject> objectsToDestroy = new();
     private readonly List<Component> componentsToDestroy = new();
     private readonly GameObject prototypeRoot;
     private readonly Dictionary<Type, object> classState = new();
+    private readonly ConcurrentQueue<Action> mainThreadPosts = new();
+    private readonly List<BackgroundWorker> workers = new();
     private int nextObjectId;
     private bool quitting;
     private bool quitRequested;
@@ -29,6 +35,7 @@ public sealed class World : IDisposable
         LogSink = options.LogSink ?? new ConsoleLogSink();
         Random = new RandomSource(options.RandomSeed);
         DataFolder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "corvane-" + Guid.NewGuid().ToString("N"));
+        BackgroundThreads = options.BackgroundThreads;
         Time = new Clock();
         Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
         Routines = new RoutineScheduler(Time);
@@ -41,6 +48,8 @@ public sealed class World : IDisposable
         prototypeRoot = new GameObject("Prototypes", this);
         prototypeRoot.SetActive(false);
         prototypeRoot.DontDestroyOnLoad();
+        // Anything worked out while the prototype root was being made is stale now that it exists.
+        OnHierarchyChanged();
     }
 
     /// <summary>The world of the calling thread and async flow, or null when none was made.</summary>
@@ -51,6 +60,9 @@ public sealed class World : IDisposable
     public RandomSource Random { get; }
 
     public string DataFolder { get; }
+
+    /// <summary>Whether background work runs on threads of its own; see <see cref="WorldOptions.BackgroundThreads"/>.</summary>
+    public bool BackgroundThreads { get; }
 
     public Clock Time { get; }
 
@@ -86,6 +98,12 @@ public sealed class World : IDisposable
     /// <summary>Draws the frame during its render phase; null on the headless host.</summary>
     public IFrameRenderer? Renderer { get; set; }
 
+    /// <summary>
+    /// Raised once when the world begins to quit, before any component hears of it and while storage and
+    /// the rest of the game still answer: the last moment to save what is in play.
+    /// </summary>
+    public event Action? Quitting;
+
     /// <summary>True from <see cref="Quit"/> on.</summary>
     public bool IsQuitting => quitting;
 
@@ -98,6 +116,8 @@ public sealed class World : IDisposable
     internal List<SpriteRenderer> SpriteRenderers { get; } = new();
 
     internal List<Camera> Cameras { get; } = new();
+
+    internal SpriteDrawSorter SpriteSorter { get; } = new();
 
     internal List<Canvas> Canvases { get; } = new();
 
@@ -162,24 +182,34 @@ public sealed class World : IDisposable
 
     /// <summary>
     /// One frame. The order of its phases is fixed here and nowhere else:
-    /// 1 input events, 2 overlap enter and exit, 3 start of new components, 4 update,
+    /// 0 answers of background work posted before the frame began, 1 input events, 2 overlap enter and exit, 3 start of new components, 4 update,
     /// 5 routines waiting for a frame, a time or a condition, 6 late update, 7 render,
     /// 8 end-of-frame waits, 9 deferred destruction (then a requested scene load).
     /// </summary>
-    public void Step(float deltaSeconds)
+    public void Step(float deltaSeconds) => Step(deltaSeconds, draw: true);
+
+    /// <summary>
+    /// One frame, drawn or not: a window that makes several steps for one drawn frame draws only the
+    /// last of them.
+    /// </summary>
+    public void Step(float deltaSeconds, bool draw)
     {
         MakeCurrent();
         InFrame = true;
         try
         {
             Time.Advance(deltaSeconds);
+            DeliverMainThreadPosts();
             Input.DispatchQueuedEvents();
             Overlaps.Detect();
             StartNewComponents();
             UpdateComponents(late: false);
             Routines.ResumeUpdateWaits();
             UpdateComponents(late: true);
-            Renderer?.Render(this);
+            if (draw)
+            {
+                Renderer?.Render(this);
+            }
             Routines.ResumeEndOfFrameWaits();
             DestroyPending();
             Scenes.LoadRequestedScene();
@@ -191,6 +221,40 @@ public sealed class World : IDisposable
         if (quitRequested)
         {
             Quit();
+        }
+    }
+
+    /// <summary>Draws the world as it stands, without a step: a drawn frame that came before the next step was due.</summary>
+    public void Draw()
+    {
+        MakeCurrent();
+        Renderer?.Render(this);
+    }
+
+    /// <summary>Queues an action for the main thread at the start of the next frame; safe from any thread.</summary>
+    public void PostToMainThread(Action action) => mainThreadPosts.Enqueue(action);
+
+    internal void Own(BackgroundWorker worker)
+    {
+        lock (workers)
+        {
+            workers.Add(worker);
+        }
+    }
+
+    private void DeliverMainThreadPosts()
+    {
+        // Only what was posted before this frame: an answer posted by one of these actions waits a frame.
+        for (int count = mainThreadPosts.Count; count > 0 && mainThreadPosts.TryDequeue(out var action); count--)
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{nameof(World)} - Step(float): an answer from background work failed: {e}");
+            }
         }
     }
 
@@ -223,10 +287,11 @@ public sealed class World : IDisposable
 
     private void UpdateComponents(bool late)
     {
-        int count = components.Count;
+        var list = late ? lateUpdating : updating;
+        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
-            var component = components[i];
+            var component = list[i];
             if (!component.IsStarted || !component.IsActiveAndEnabled || component.GameObject.IsDestroying)
             {
                 continue;
@@ -381,6 +446,8 @@ public sealed class World : IDisposable
         }
         objectsToDestroy.Clear();
         components.RemoveAll(static c => c.IsDestroyed);
+        updating.RemoveAll(static c => c.IsDestroyed);
+        lateUpdating.RemoveAll(static c => c.IsDestroyed);
     }
 
     private void DestroyNow(GameObject obj)
@@ -432,6 +499,21 @@ public sealed class World : IDisposable
             return;
         }
         MakeCurrent();
+        if (Quitting is { } quittingHandlers)
+        {
+            Quitting = null;
+            foreach (var handler in quittingHandlers.GetInvocationList().Cast<Action>())
+            {
+                try
+                {
+                    handler();
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"World - Quit(): a quitting handler failed: {e}");
+                }
+            }
+        }
         quitting = true;
         foreach (var component in components.ToArray())
         {
@@ -451,6 +533,15 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         Quit();
+        BackgroundWorker[] owned;
+        lock (workers)
+        {
+            owned = workers.ToArray();
+        }
+        foreach (var worker in owned)
+        {
+            worker.Dispose();
+        }
         if (CurrentWorld.Value == this)
         {
             CurrentWorld.Value = null;
@@ -465,8 +556,17 @@ public sealed class World : IDisposable
 
     internal int RootIndexOf(GameObject obj) => roots.IndexOf(obj);
 
+    /// <summary>
+    /// Counts the changes of parents and of enabled bodies. What is derived from the object tree and
+    /// costs a walk up it (an area's body, whether an object is a prototype) is kept until it moves on.
+    /// </summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void OnHierarchyChanged() => HierarchyVersion++;
+
     internal void OnParentChanged(GameObject obj)
     {
+        OnHierarchyChanged();
         if (obj.Transform.Parent is null)
         {
             if (!roots.Contains(obj))
@@ -480,7 +580,19 @@ public sealed class World : IDisposable
         }
     }
 
-    internal void OnComponentAdded(Component component) => components.Add(component);
+    internal void OnComponentAdded(Component component)
+    {
+        components.Add(component);
+        var hooks = FrameHooks.Of(component.GetType());
+        if (hooks.Update)
+        {
+            updating.Add(component);
+        }
+        if (hooks.LateUpdate)
+        {
+            lateUpdating.Add(component);
+        }
+    }
 
     internal void OnComponentEnabled(Component component)
     {

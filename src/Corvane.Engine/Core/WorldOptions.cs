@@ -15,4 +15,10 @@ public sealed class WorldOptions
     public int ScreenWidth { get; init; } = 1920;
 
     public int ScreenHeight { get; init; } = 1080;
+
+    /// <summary>
+    /// Whether <see cref="BackgroundWorker"/> jobs run on threads of their own (the window, so no frame
+    /// waits on them) or at once on the caller's thread (the headless host, so runs stay repeatable).
+    /// </summary>
+    public bool BackgroundThreads { get; init; }
 }

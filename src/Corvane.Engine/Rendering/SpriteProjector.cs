@@ -9,9 +9,6 @@ namespace Corvane.Engine;
 /// </summary>
 public static class SpriteProjector
 {
-    // Sorting by an IComparer wraps it in a new delegate on every call; this one is made once.
-    private static readonly Comparison<SpriteDrawCommand> BackToFront = SpriteDrawOrder.Instance.Compare;
-
     public static void Build(World world, List<SpriteDrawCommand> commands)
     {
         commands.Clear();
@@ -20,6 +17,7 @@ public static class SpriteProjector
         {
             return;
         }
+        var projection = camera.Projection;
         var renderers = world.SpriteRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -28,15 +26,18 @@ public static class SpriteProjector
             {
                 continue;
             }
-            if (TryProject(camera, renderer, out var command))
+            if (TryProject(projection, world.SortingLayers, renderer, out var command))
             {
                 commands.Add(command);
             }
         }
-        commands.Sort(BackToFront);
+        world.SpriteSorter.Sort(commands);
     }
 
-    public static bool TryProject(Camera camera, SpriteRenderer renderer, out SpriteDrawCommand command)
+    public static bool TryProject(Camera camera, SpriteRenderer renderer, out SpriteDrawCommand command) =>
+        TryProject(camera.Projection, renderer.World.SortingLayers, renderer, out command);
+
+    private static bool TryProject(in CameraProjection camera, SortingLayers layers, SpriteRenderer renderer, out SpriteDrawCommand command)
     {
         var sprite = renderer.Sprite!;
         var matrix = renderer.Transform.LocalToWorld;
@@ -59,11 +60,11 @@ public static class SpriteProjector
         }
         var depth = Vector3.Transform(Vector3.Zero, matrix).Z;
         command = new SpriteDrawCommand(sprite, topLeft, topRight, bottomRight, bottomLeft, renderer.Color, renderer.FlipX,
-            renderer.World.SortingLayers.IndexOf(renderer.SortingLayerName), renderer.SortingOrder, depth, renderer.GameObject.Id);
+            layers.IndexOf(renderer.SortingLayerName), renderer.SortingOrder, depth, renderer.GameObject.Id);
         return true;
     }
 
-    private static Vector2 Project(Camera camera, Matrix4x4 matrix, float x, float y)
+    private static Vector2 Project(in CameraProjection camera, in Matrix4x4 matrix, float x, float y)
     {
         var world = Vector3.Transform(new Vector3(x, y, 0f), matrix);
         var screen = camera.WorldToScreenPoint(world);

@@ -6,7 +6,7 @@ using Corvane.Game.Core;
 using Corvane.Game.Klondike;
 using Corvane.Game.Poker;
 using Corvane.Game.UI;
-using KlondikeGame = Corvane.Game.Klondike.Klondike;
+using Corvane.Game.Settings;
 
 namespace Corvane.Game.Bonus;
 
@@ -110,12 +110,12 @@ public class Bonus : CardGame
     /// <summary>A tap spends a free turn on a face-down card and turns it over.</summary>
     public override void OnCardSelected(CardView cardView)
     {
-        int freeTurns = Storage.Get<int>(FreeTurns);
+        int freeTurns = CreditLedger.Read(CreditAccount.BonusDealFreeTurns);
         if (freeTurns == 0 || cardView.IsFaceUp)
         {
             return;
         }
-        Storage.Set(FreeTurns, freeTurns - 1);
+        CreditLedger.Change(CreditAccount.BonusDealFreeTurns, -1, CreditReason.FreeTurnUse);
         cardView.Interactable = false;
         cardView.Reveal(true, true);
     }
@@ -159,7 +159,7 @@ public class Bonus : CardGame
         var payout = Payout(cardView.Value, nth, Storage.Get<int>(DeuceFactor));
         if (cardView.Value == CardRules.King && nth == MostOfAValue)
         {
-            Storage.Set(KlondikeGame.FreeTurns, Storage.Get<int>(KlondikeGame.FreeTurns) + FourthKingFreeTurns);
+            CreditLedger.Change(CreditAccount.GameFreeTurns, FourthKingFreeTurns, CreditReason.BonusRound);
         }
         Storage.Set(DeuceFactor, payout.Factor);
         EventEngine.Execute(EventId.PokerHandNotification, new PokerHandNotification
@@ -167,8 +167,8 @@ public class Bonus : CardGame
             SoundId = payout.Sound,
             Start = () =>
             {
-                Storage.Set(CreditsEarned, Storage.Get<int>(CreditsEarned) + payout.Credits);
-                Storage.Set(FreeTurns, Storage.Get<int>(FreeTurns) + payout.FreeTurns);
+                CreditLedger.Change(CreditAccount.BonusDealCredits, payout.Credits, CreditReason.BonusRound);
+                CreditLedger.Change(CreditAccount.BonusDealFreeTurns, payout.FreeTurns, CreditReason.BonusRound);
             },
             End = static () => { },
         });
@@ -203,7 +203,7 @@ public class Bonus : CardGame
     {
         if (Storage.Get<uint>(CurrentState) == GameState.Initialized)
         {
-            Storage.Set(GameTime, Storage.Get<float>(GameTime) + World.Time.DeltaTime);
+            Storage.Set(GameTime, Storage.Get<float>(GameTime) + SettingsStore.PlayDeltaTime(World));
         }
     }
 
@@ -215,9 +215,9 @@ public class Bonus : CardGame
     private IEnumerator DoDeal()
     {
         Storage.Set(CurrentState, GameState.Initializing);
-        Storage.Set(CreditsEarned, 0);
+        CreditLedger.Set(CreditAccount.BonusDealCredits, 0, CreditReason.Reset);
         Storage.Set(DeuceFactor, 1);
-        Storage.Set(FreeTurns, StartingFreeTurns);
+        CreditLedger.Set(CreditAccount.BonusDealFreeTurns, StartingFreeTurns, CreditReason.Reset);
         Storage.Set(GameTime, 0f);
         shuffled = (CardView[])cardDeck.Clone();
         Shuffle.StandardDeck(shuffled, World.Random.Range(0, int.MaxValue));

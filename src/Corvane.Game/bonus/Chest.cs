@@ -1,6 +1,5 @@
 using Corvane.Engine;
 using Corvane.Game.Core;
-using KlondikeGame = Corvane.Game.Klondike.Klondike;
 
 namespace Corvane.Game.Bonus;
 
@@ -69,7 +68,7 @@ public class Chest : Component
         }
         if (giveReward)
         {
-            Storage.Set(KlondikeGame.CreditsEarned, Storage.Get<int>(KlondikeGame.CreditsEarned) + worth);
+            CreditLedger.Change(CreditAccount.GameCredits, worth, CreditReason.Chest);
             EventEngine.Execute(EventId.CoinAnimation, CoinsPerPick);
         }
         GetComponentInParent<ChestBonus>()?.OnChestSelected(GameObject);

@@ -57,7 +57,8 @@ public class KingBonus : CardGame
     public int kingsFound;
     public CardView[] kings = [];
 
-    private bool menuOpened;
+    /// <summary>The counters screen this round opened; the round closes only that one.</summary>
+    private KingBonusUI? screen;
 
     private List<CardView>[] RowLists => [first_row, second_row, third_row, fourth_row];
 
@@ -74,7 +75,7 @@ public class KingBonus : CardGame
     protected override void OnEnable()
     {
         base.OnEnable();
-        menuOpened = UIManager.OpenMenu<KingBonusUI>();
+        screen = UIManager.OpenMenu<KingBonusUI>() ? UIManager.GetMenu<KingBonusUI>() : null;
         EventEngine.AddListener<CardView>(CardView.OnCardReveal, OnCardViewRevealed);
     }
 
@@ -90,26 +91,26 @@ public class KingBonus : CardGame
     {
     }
 
-    /// <summary>Takes the round's screen away; a menu this round did not open is left alone.</summary>
+    /// <summary>Takes the round's own screen away, wherever it stands among the open menus; no other menu is touched.</summary>
     public override void Finialize()
     {
-        if (menuOpened)
+        if (screen is not null)
         {
-            menuOpened = false;
-            UIManager.CloseMenu();
+            UIManager.CloseMenu(screen);
+            screen = null;
         }
     }
 
     /// <summary>An attempt: one pick per row, the last one starts the end of the round.</summary>
     public override void OnCardSelected(CardView cardView)
     {
-        int attempts = Storage.Get<int>(FreeTurns);
+        int attempts = CreditLedger.Read(CreditAccount.KingBonusAttempts);
         // The row locks only once its pick has turned over; taps in it before then must not count.
         if (attempts == 0 || RowLists.Any(row => row.Contains(cardView) && row.Any(card => card.IsFaceUp)))
         {
             return;
         }
-        Storage.Set(FreeTurns, attempts - 1);
+        CreditLedger.Change(CreditAccount.KingBonusAttempts, -1, CreditReason.FreeTurnUse);
         if (cardView.Value == CardRules.King)
         {
             kingsFound++;
@@ -174,7 +175,7 @@ public class KingBonus : CardGame
                 Duration = MessageSeconds,
                 Start = () =>
                 {
-                    Storage.Set(CreditsEarned, Storage.Get<int>(CreditsEarned) + bonus);
+                    CreditLedger.Change(CreditAccount.KingBonusCredits, bonus, CreditReason.BonusRound);
                     coinsSFX?.Play();
                 },
                 End = () => { },
@@ -191,8 +192,8 @@ public class KingBonus : CardGame
             yield break;
         }
         Storage.Set(CurrentState, GameState.Initializing);
-        Storage.Set(CreditsEarned, 0);
-        Storage.Set(FreeTurns, Attempts);
+        CreditLedger.Set(CreditAccount.KingBonusCredits, 0, CreditReason.Reset);
+        CreditLedger.Set(CreditAccount.KingBonusAttempts, Attempts, CreditReason.Reset);
         Storage.Set(GameTime, 0f);
         kingsFound = 0;
 

@@ -17,6 +17,7 @@ public static class GameContent
         UIContent.Register(world.Resources);
         BonusContent.Register(world.Resources);
         HudContent.Register(world.Resources);
+        SettingsContent.Register(world.Resources);
         ScreensContent.Register(world);
         GameScene.Register(world.Scenes);
     }

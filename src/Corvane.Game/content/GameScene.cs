@@ -14,6 +14,8 @@ public static class GameScene
         var camera = new GameObject("Main Camera", world);
         camera.Transform.Position = KlondikeTable.CameraPosition;
         camera.AddComponent<Camera>().OrthographicSize = KlondikeTable.CameraHalfHeight;
+        // Before the game, so that it hears the first deal.
+        new GameObject(nameof(Statistics.StatisticsRecorder), world).AddComponent<Statistics.StatisticsRecorder>();
         new GameObject(nameof(Klondike.Game), world).AddComponent<Klondike.Game>();
         HudContent.AddScreenCallers(world);
     }

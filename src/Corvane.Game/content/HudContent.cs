@@ -21,6 +21,7 @@ public static class HudContent
 
     private static readonly Color Gold = new(0.98f, 0.8f, 0.34f);
     private static readonly Color Muted = new(0.72f, 0.78f, 0.86f);
+    private static readonly Color Greyed = new(0.6f, 0.62f, 0.66f, 0.55f);
     private static readonly Color ButtonShadow = new(0.05f, 0.12f, 0.3f);
     private static readonly Color HomeColor = new(0.36f, 0.4f, 0.48f);
     private static readonly Color HomeShadow = new(0.16f, 0.18f, 0.22f);
@@ -71,13 +72,22 @@ public static class HudContent
         view.turns = Counter(screen, "FreeTurns", "FREE TURNS", 1).GameObject.AddComponent<AnimatedText>();
         view.streak = Counter(screen, "Streak", "STREAK", 2).GameObject.AddComponent<AnimatedText>();
         view.time = Counter(screen, "Time", "TIME", 3);
+        var wallet = root.AddComponent<WalletView>();
+        wallet.credits = Counter(screen, "Balance", "BALANCE", 4, half: 0);
+        wallet.tokens = Counter(screen, "Tokens", "TOKENS", 4, half: 1);
 
         hud.dealNewGame = RaisedButton(screen, "DealNewGame", "NEW GAME", 0, UIBuilder.ButtonColor, ButtonShadow, hud.NewGame);
-        RaisedButton(screen, "Tournament", "TOURNAMENT", 1, UIBuilder.ButtonColor, ButtonShadow, hud.NewTournament);
-        RaisedButton(screen, "Home", "HOME", 2, HomeColor, HomeShadow, hud.Home);
+        var tournamentButton = RaisedButton(screen, "Tournament", "TOURNAMENT", 1, UIBuilder.ButtonColor, ButtonShadow, hud.AskTournament);
+        hud.newTournament = tournamentButton;
+        RaisedButton(screen, "Home", "HOME", 2, HomeColor, HomeShadow, hud.AskHome);
+        RaisedButton(screen, "Settings", "SETTINGS", 3, HomeColor, HomeShadow, hud.OpenSettings);
         var prices = UIBuilder.Label(screen, "Prices", "New game: 100 credits\nTournament: 1 token", 26f, new Vector2(ColumnWidth, 80f));
-        UIBuilder.Place(prices.RectTransform, TopRight, new Vector2(-Margin, -Margin - 3 * 124f));
+        UIBuilder.Place(prices.RectTransform, TopRight, new Vector2(-Margin, -Margin - 4 * 124f));
         prices.Color = Muted;
+
+        wallet.tournamentCaption = tournamentButton.GetComponentInChildren<Text>(includeInactive: true);
+        wallet.captionColor = UIBuilder.TextColor;
+        wallet.greyedColor = Greyed;
 
         var coins = UIBuilder.Node(screen, "Coins", new Vector2(10f, 10f), new Vector2(0f, -120f)).GameObject.AddComponent<CoinAnimation>();
         coins.target = view.credits.Text.RectTransform;
@@ -104,9 +114,17 @@ public static class HudContent
         CloseButton(credits, new Vector2(0f, -60f), "OK");
         hud.notEnoughtCredits = credits;
 
-        var tokens = Panel(screen, "NotEnoughTokens", "NO TOURNAMENT TOKEN", "Win a game to earn a tournament token.");
-        CloseButton(tokens, new Vector2(0f, -60f), "OK");
+        var tokens = Panel(screen, "NotEnoughTokens", "NO TOURNAMENT TOKEN", "Buy tokens in the Store, or win a game to earn one.");
+        RaisedButton(tokens.Transform, "GoToStore", "GO TO STORE", new Vector2(-190f, -60f), hud.GoToStore);
+        CloseButton(tokens, new Vector2(190f, -60f), "OK");
         hud.notEnoughTokens = tokens;
+
+        var leave = Panel(screen, "LeaveConfirm", "LEAVE THIS GAME?", string.Empty);
+        hud.leaveQuestion = leave.GetComponentsInChildren<Text>(includeInactive: true).Single(t => t.Name == "Body");
+        hud.leaveConfirm = leave.AddComponent<UIConfirm>();
+        RaisedButton(leave.Transform, "Stay", "STAY", new Vector2(-190f, -60f), () => hud.leaveConfirm.Confirm(false));
+        RaisedButton(leave.Transform, "Leave", "LEAVE", new Vector2(190f, -60f), () => hud.leaveConfirm.Confirm(true), face: HomeColor, shadow: HomeShadow);
+        ScreensContent.NoticeStrip(screen, 0f);
 
         // Last, so a message stays readable over the dimmed table of an open panel.
         var feedback = UIBuilder.Node(screen, "Feedback", new Vector2(1680f, 84f));
@@ -186,13 +204,16 @@ public static class HudContent
     }
 
     /// <summary>A labelled counter in the left column; <paramref name="row"/> counts from the top.</summary>
-    private static Text Counter(Transform screen, string name, string label, int row)
+    /// <summary>A counter card of the left column; with <paramref name="half"/> 0 or 1, the left or right half of its row.</summary>
+    private static Text Counter(Transform screen, string name, string label, int row, int? half = null)
     {
-        var card = UIBuilder.Panel(screen, name, new Vector2(ColumnWidth, 150f), Vector2.Zero, UIBuilder.PanelColor, 24f);
-        UIBuilder.Place(card.RectTransform, TopLeft, new Vector2(Margin, -124f - row * 168f));
-        var caption = UIBuilder.Label(card.Transform, "Label", label, 28f, new Vector2(ColumnWidth - 40f, 40f), new Vector2(0f, 40f));
+        float width = half is null ? ColumnWidth : (ColumnWidth - 12f) / 2f;
+        float x = Margin + (half ?? 0) * (width + 12f);
+        var card = UIBuilder.Panel(screen, name, new Vector2(width, 150f), Vector2.Zero, UIBuilder.PanelColor, 24f);
+        UIBuilder.Place(card.RectTransform, TopLeft, new Vector2(x, -124f - row * 168f));
+        var caption = UIBuilder.Label(card.Transform, "Label", label, 28f, new Vector2(width - 40f, 40f), new Vector2(0f, 40f));
         caption.Color = Gold;
-        return UIBuilder.Label(card.Transform, "Value", "0", 64f, new Vector2(ColumnWidth - 40f, 80f), new Vector2(0f, -20f));
+        return UIBuilder.Label(card.Transform, "Value", "0", half is null ? 64f : 48f, new Vector2(width - 24f, 80f), new Vector2(0f, -20f));
     }
 
     /// <summary>A button of the right column; <paramref name="row"/> counts from the top.</summary>

@@ -4,6 +4,7 @@ using Corvane.Game.Cards;
 using Corvane.Game.Klondike;
 using Corvane.Game.Leaderboards;
 using Corvane.Game.Screens;
+using Corvane.Game.Statistics;
 using Corvane.Game.UI;
 
 namespace Corvane.Game.Content;
@@ -27,11 +28,11 @@ public static class ScreensContent
     private static readonly Color Sidebar = new(0f, 0f, 0f, 0.28f);
     private static readonly Color Card = new(0f, 0f, 0f, 0.32f);
     private static readonly Color Stripe = new(1f, 1f, 1f, 0.06f);
-    private static readonly Color Gold = new(0.95f, 0.76f, 0.28f);
-    private static readonly Color Ink = new(0.13f, 0.09f, 0.02f);
+    internal static readonly Color Gold = new(0.95f, 0.76f, 0.28f);
+    internal static readonly Color Ink = new(0.13f, 0.09f, 0.02f);
     private static readonly Color Violet = new(0.46f, 0.30f, 0.78f);
-    private static readonly Color Tab = new(1f, 1f, 1f, 0.08f);
-    private static readonly Color Muted = new(0.78f, 0.86f, 0.80f);
+    internal static readonly Color Tab = new(1f, 1f, 1f, 0.08f);
+    internal static readonly Color Muted = new(0.78f, 0.86f, 0.80f);
 
     private const float TopBarHeight = 130f;
     private const float NewsBarHeight = 80f;
@@ -148,16 +149,34 @@ public static class ScreensContent
         var rules = BuildTextPage<Rules>(pages.Transform, "Rules", RulesText);
         collection.panels.Add(rules);
         RulesButtons(rules.Transform, menu);
+        collection.panels.Add(BuildStatistics(pages.Transform));
+        var settings = Page<SettingsPage>(pages.Transform, "Settings", "Settings");
+        SettingsContent.BuildControls(settings.Transform, new Vector2(0f, -110f));
+        collection.panels.Add(settings);
         collection.defaultPanel = home;
 
-        var tabs = new[] { (nameof(Home), "Home"), (nameof(Leaderboard), "Leaderboards"), (nameof(Store), "Store"), (nameof(Payouts), "Payouts"), (nameof(Rules), "Rules") };
-        TabBar(sidebar.Transform, collection, tabs, new Vector2(300f, 84f), 38f,
-            (tab, i) => UIBuilder.Place(tab, new Vector2(0.5f, 1f), new Vector2(0f, -40f - i * 104f)));
+        var tabs = new[] { (nameof(Home), "Home"), (nameof(Leaderboard), "Leaderboards"), (nameof(Store), "Store"), (nameof(Payouts), "Payouts"), (nameof(Rules), "Rules"),
+            (nameof(Statistics), "Statistics"), ("Settings", "Settings") };
+        TabBar(sidebar.Transform, collection, tabs, new Vector2(300f, 80f), 36f,
+            (tab, i) => UIBuilder.Place(tab, new Vector2(0.5f, 1f), new Vector2(0f, -36f - i * 96f)));
         var quit = StyledButton(sidebar.Transform, "Quit", "Quit", new Vector2(300f, 84f), Tab, UIBuilder.TextColor, 38f, menu.Quit);
         UIBuilder.Place(quit, new Vector2(0.5f, 0f), new Vector2(0f, 40f));
 
         var news = Band(root.Transform, "NewsBar", top: false, NewsBarHeight);
         menu.notification = UIBuilder.Label(news, "Notification", string.Empty, 38f, new Vector2(1700f, 56f), new Vector2(0f, MainMenu.HiddenOffset));
+        NoticeStrip(root.Transform, TopBarHeight + 10f);
+    }
+
+    /// <summary>The strip of the player's notices, centred under <paramref name="top"/> pixels from the screen's top; hidden while there are none.</summary>
+    internal static void NoticeStrip(Transform screen, float top)
+    {
+        var holder = UIBuilder.Node(screen, "Notices", Vector2.Zero).GameObject.AddComponent<NoticeStrip>();
+        var strip = UIBuilder.Panel(screen, "NoticeStrip", new Vector2(1240f, 96f), Vector2.Zero, new Color(0.55f, 0.12f, 0.1f, 0.95f), 18f);
+        UIBuilder.Place(strip.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -top));
+        strip.GameObject.AddComponent<Button>().OnClick.AddListener(holder.Dismiss);
+        holder.text = UIBuilder.Label(strip.Transform, "Text", string.Empty, 28f, new Vector2(1200f, 90f));
+        holder.strip = strip.GameObject;
+        strip.GameObject.SetActive(false);
     }
 
     private static Home BuildHome(Transform pages, MainMenu menu)
@@ -180,6 +199,11 @@ public static class ScreensContent
         UIBuilder.Place(play, Vector2.Zero, new Vector2(0f, 30f));
         var tournament = PlayButton(transform, "PlayTournament", "Enter Tournament", "1 token, normal difficulty", Violet, UIBuilder.TextColor, menu.Tournament);
         UIBuilder.Place(tournament, Vector2.Zero, new Vector2(700f, 30f));
+        // Between the counters and the pitch line, shown only while a saved game waits.
+        var resume = StyledButton(transform, "Resume", "Resume the saved game", new Vector2(660f, 100f), Tab, Gold, 44f, menu.Resume);
+        UIBuilder.Place(resume, Vector2.Zero, new Vector2(0f, 310f));
+        resume.GameObject.SetActive(false);
+        menu.resumeButton = resume.GameObject;
         return page;
     }
 
@@ -247,6 +271,74 @@ public static class ScreensContent
             tournament.userRankUI = viewer.userRankUI;
             tournament.content = list;
         }
+        return page;
+    }
+
+    private static StatisticsPage BuildStatistics(Transform pages)
+    {
+        var page = Page<StatisticsPage>(pages, nameof(Statistics), "Statistics");
+        var transform = page.Transform;
+        var topLeft = new Vector2(0f, 1f);
+        for (int m = 0; m < StatisticsPage.Modes.Length; m++)
+        {
+            var heading = UIBuilder.Label(transform, $"Mode{m}", m == 0 ? "Free game" : "Tournament", 30f, new Vector2(190f, 44f), alignment: TextAlignment.Right);
+            UIBuilder.Place(heading.RectTransform, topLeft, new Vector2(340f + m * 200f, -96f));
+            heading.Color = Gold;
+        }
+        page.cells = StatisticsPage.Modes.Select(_ => new Text[StatisticsPage.Figures.Length]).ToArray();
+        for (int i = 0; i < StatisticsPage.Figures.Length; i++)
+        {
+            float y = -146f - i * 46f;
+            var name = UIBuilder.Label(transform, $"Figure{i}", StatisticsPage.Figures[i], 28f, new Vector2(340f, 42f), alignment: TextAlignment.Left);
+            UIBuilder.Place(name.RectTransform, topLeft, new Vector2(0f, y));
+            name.Color = Muted;
+            for (int m = 0; m < StatisticsPage.Modes.Length; m++)
+            {
+                var cell = UIBuilder.Label(transform, $"Value{m}_{i}", "–", 28f, new Vector2(190f, 42f), alignment: TextAlignment.Right);
+                UIBuilder.Place(cell.RectTransform, topLeft, new Vector2(340f + m * 200f, y));
+                page.cells[m][i] = cell;
+            }
+        }
+
+        const float chartWidth = 600f, chartHeight = 180f;
+        var caption = UIBuilder.Label(transform, "ChartCaption", $"Credits won, last {GameStatistics.RecentGames} games", 28f, new Vector2(chartWidth, 42f), alignment: TextAlignment.Left);
+        UIBuilder.Place(caption.RectTransform, Vector2.One, new Vector2(0f, -96f));
+        caption.Color = Gold;
+        var chart = UIBuilder.Panel(transform, "Chart", new Vector2(chartWidth, chartHeight + 20f), Vector2.Zero, Card, 12f);
+        UIBuilder.Place(chart.RectTransform, Vector2.One, new Vector2(0f, -146f));
+        float slot = (chartWidth - 20f) / GameStatistics.RecentGames;
+        page.chartHeight = chartHeight;
+        page.bars = Enumerable.Range(0, GameStatistics.RecentGames).Select(i =>
+        {
+            var bar = UIBuilder.Panel(chart.Transform, $"Bar{i}", new Vector2(MathF.Max(1f, slot - 1f), 2f), Vector2.Zero, Gold, 0f);
+            UIBuilder.Place(bar.RectTransform, Vector2.Zero, new Vector2(10f + i * slot, 10f));
+            bar.RaycastTarget = false;
+            bar.GameObject.SetActive(false);
+            return bar;
+        }).ToArray();
+        var list = UIBuilder.Panel(transform, "Games", new Vector2(chartWidth, 370f), Vector2.Zero, Card, 12f);
+        UIBuilder.Place(list.RectTransform, Vector2.One, new Vector2(0f, -370f));
+        page.rows = Enumerable.Range(0, 8).Select(i =>
+        {
+            var row = UIBuilder.Label(list.Transform, $"Game{i}", string.Empty, 26f, new Vector2(chartWidth - 30f, 42f), alignment: TextAlignment.Left);
+            UIBuilder.Place(row.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -12f - i * 44f));
+            return row;
+        }).ToArray();
+        page.empty = UIBuilder.Label(list.Transform, "NoGames", "No games yet", 30f, new Vector2(chartWidth - 30f, 50f));
+        page.empty.Color = Muted;
+
+        var reset = StyledButton(transform, "ResetStatistics", "Reset statistics", new Vector2(340f, 76f), Tab, UIBuilder.TextColor, 32f, page.AskReset);
+        UIBuilder.Place(reset, Vector2.Zero, new Vector2(0f, 10f));
+        var confirm = UIBuilder.Fill(transform, "ResetConfirm");
+        confirm.GameObject.AddComponent<Image>().Color = UIBuilder.DimColor;
+        var box = UIBuilder.Panel(confirm.Transform, "Box", new Vector2(900f, 320f), Vector2.Zero, new Color(0.08f, 0.34f, 0.21f), 28f).Transform;
+        UIBuilder.Label(box, "Question", "Forget every game played? This cannot be undone.", 34f, new Vector2(840f, 60f), new Vector2(0f, 70f));
+        page.resetConfirm = confirm.GameObject.AddComponent<UIConfirm>();
+        var keep = StyledButton(box, "KeepStatistics", "Keep them", new Vector2(300f, 84f), Gold, Ink, 36f, () => page.resetConfirm.Confirm(false));
+        keep.AnchoredPosition = new Vector2(-170f, -60f);
+        var forget = StyledButton(box, "ForgetStatistics", "Reset", new Vector2(300f, 84f), Tab, UIBuilder.TextColor, 36f, () => page.resetConfirm.Confirm(true));
+        forget.AnchoredPosition = new Vector2(170f, -60f);
+        confirm.GameObject.SetActive(false);
         return page;
     }
 
@@ -395,7 +487,7 @@ public static class ScreensContent
         line.Color = ink;
     }
 
-    private static RectTransform StyledButton(Transform parent, string name, string label, Vector2 size, Color color, Color ink, float fontSize, Action onClick)
+    internal static RectTransform StyledButton(Transform parent, string name, string label, Vector2 size, Color color, Color ink, float fontSize, Action onClick)
     {
         var button = UIBuilder.Button(parent, name, label, size, Vector2.Zero, onClick);
         button.GetComponent<Image>()!.Color = color;
@@ -406,7 +498,7 @@ public static class ScreensContent
     }
 
     /// <summary>A dimmed screen with a centred panel and its heading; the dim catches the pointer so the menu below waits.</summary>
-    private static Transform Dialog(Transform root, Vector2 size, string heading)
+    internal static Transform Dialog(Transform root, Vector2 size, string heading)
     {
         UIBuilder.Fill(root, "Dim").GameObject.AddComponent<Image>().Color = UIBuilder.DimColor;
         var panel = UIBuilder.Panel(root, "Dialog", size, Vector2.Zero, new Color(0.08f, 0.34f, 0.21f), 32f).Transform;

@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.Game.Settings;
 
 namespace Corvane.Game.Core;
 
@@ -8,7 +9,7 @@ public static class Internal
     /// <summary>The frame rate the game's per-frame movements are written for.</summary>
     public const int FrameRate = 60;
 
-    /// <summary>Fixes the frame rate and loads the player record once, after the world's first scene has loaded.</summary>
+    /// <summary>Fixes the frame rate and loads the player record once, after the world's first scene has loaded; loads and applies the settings.</summary>
     public static void Install(World world)
     {
         void OnFirstScene(string scene)
@@ -18,6 +19,7 @@ public static class Internal
         }
         world.Scenes.SceneLoaded += OnFirstScene;
         PlayerData.Install(world);
+        SettingsStore.Install(world);
     }
 
     private static void SetFramerate()

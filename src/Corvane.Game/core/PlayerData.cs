@@ -110,14 +110,16 @@ public sealed class PlayerData
     }
 
     /// <summary>
-    /// Writes the record to a new file beside the player file and then moves it over the old one, so a
-    /// failed write leaves the previous file as it was. False, with an error logged, when nothing was saved.
+    /// Writes the record to a new file beside the player file, flushes it to the disk and then moves it
+    /// over the old one in one step, so a reader finds the old record or the new one, never a part of
+    /// one, and a failed write leaves the previous file as it was. False, with an error logged, when nothing was saved.
     /// </summary>
     public static bool SaveData(PlayerData pData)
     {
         string folder = FolderPath();
         string path = FilePath(folder);
-        string temporary = path + ".tmp";
+        // A name of its own for each save, so that two saves at once never write into one file.
+        string temporary = $"{path}.{Guid.NewGuid():N}.tmp";
         try
         {
             Directory.CreateDirectory(folder);
@@ -130,12 +132,14 @@ public sealed class PlayerData
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
+            PlayerNotices.Clear(PlayerNotices.SaveFailing);
             return true;
         }
         catch (Exception e) when (IsFileProblem(e))
         {
             Log.Error($"{nameof(PlayerData)} - SaveData(PlayerData): Could not save to {path} ({e.Message}); the previous file is unchanged");
             TryDelete(temporary);
+            PlayerNotices.Show(PlayerNotices.SaveFailing, PlayerNotices.SaveFailingText);
             return false;
         }
     }
@@ -167,6 +171,7 @@ public sealed class PlayerData
             return Default();
         }
         Log.Error($"{nameof(PlayerData)} - LoadData(): Could not read {path} ({reason}); kept it as {damaged} and started from the default record");
+        PlayerNotices.Show(PlayerNotices.DamagedFile, PlayerNotices.DamagedFileText(damaged));
         var fallback = Default();
         SaveData(fallback);
         return fallback;

@@ -9,7 +9,9 @@ namespace Corvane.Game.Core;
 /// </summary>
 public sealed class Storage : Internal<Storage>
 {
-    private readonly Dictionary<string, object?> storage = new(StringComparer.Ordinal);
+    // A value type is kept in a slot of its own type, so that storing it every frame neither boxes nor
+    // allocates; references (and nullables) are kept as objects. Either way a key holds one slot.
+    private readonly Dictionary<string, Slot> storage = new(StringComparer.Ordinal);
     private readonly Dictionary<string, DelegateList> listeners = new(StringComparer.Ordinal);
 
     /// <summary>Stores a value and tells the key's listeners when it changed; returns <paramref name="data"/>.</summary>
@@ -19,13 +21,26 @@ public sealed class Storage : Internal<Storage>
         {
             return data;
         }
-        store.storage.TryGetValue(id, out object? stored);
-        bool changed = true;
-        if (stored is not null && data is not null)
+        store.storage.TryGetValue(id, out var slot);
+        if (slot is ValueSlot<T> typed)
         {
-            if (stored.GetType() == data.GetType())
+            // The same kind as before: compared and kept without boxing.
+            bool same = EqualityComparer<T>.Default.Equals(typed.Value, data);
+            typed.Value = data;
+            if (!same)
             {
-                changed = !stored.Equals(data);
+                store.BroadcastDataChange<T>(id);
+            }
+            return data;
+        }
+        object? stored = slot?.Boxed;
+        object? boxed = data;
+        bool changed = true;
+        if (stored is not null && boxed is not null)
+        {
+            if (stored.GetType() == boxed.GetType())
+            {
+                changed = !stored.Equals(boxed);
             }
             else
             {
@@ -37,7 +52,8 @@ public sealed class Storage : Internal<Storage>
                 changed = false;
             }
         }
-        store.storage[id] = data;
+        // default(T) is null exactly for references and nullables, which stay objects.
+        store.storage[id] = default(T) is not null ? new ValueSlot<T>(data) : new ObjectSlot(boxed);
         if (changed)
         {
             store.BroadcastDataChange<T>(id);
@@ -48,7 +64,7 @@ public sealed class Storage : Internal<Storage>
     /// <summary>The value under <paramref name="id"/>, or the default of <typeparamref name="T"/> (an empty string for strings).</summary>
     public static T Get<T>(string id)
     {
-        if (!IsApplicationClosing && Instance is { } store && store.storage.TryGetValue(id, out var stored) && stored is T value)
+        if (!IsApplicationClosing && Instance is { } store && store.storage.TryGetValue(id, out var slot) && slot.TryRead(out T value))
         {
             return value;
         }
@@ -98,11 +114,12 @@ public sealed class Storage : Internal<Storage>
                     {
                         throw new InvalidCastException($"A listener of {registration.GetType().GetGenericArguments().FirstOrDefault()?.Name} cannot take a {typeof(T).Name}.");
                     }
-                    if (current is not T && !(current is null && default(T) is null))
+                    T value = default!;
+                    if (current?.TryRead(out value) != true && !((current is null || current.HoldsNull) && default(T) is null))
                     {
                         throw new InvalidCastException($"The value under {call.id} is not a {typeof(T).Name}.");
                     }
-                    listener((T)current!);
+                    listener(value);
                 }
                 catch (Exception e)
                 {
@@ -111,6 +128,63 @@ public sealed class Storage : Internal<Storage>
                     World.Current?.ReportSwallowed("Storage - BroadcastDataChange(" + call.id + ")", e);
                 }
             });
+        }
+    }
+
+    /// <summary>What a key holds.</summary>
+    private abstract class Slot
+    {
+        /// <summary>The value as an object; a value type is boxed for it, so the common paths avoid it.</summary>
+        public abstract object? Boxed { get; }
+
+        public abstract bool HoldsNull { get; }
+
+        /// <summary>The value if it is a <typeparamref name="T"/>, as a cast of the stored object would find.</summary>
+        public abstract bool TryRead<T>(out T value);
+    }
+
+    /// <summary>A value type, kept as itself.</summary>
+    private sealed class ValueSlot<TValue>(TValue value) : Slot
+    {
+        public TValue Value = value;
+
+        public override object? Boxed => Value;
+
+        public override bool HoldsNull => false;
+
+        public override bool TryRead<T>(out T value)
+        {
+            if (this is ValueSlot<T> same)
+            {
+                value = same.Value;
+                return true;
+            }
+            if (Value is T read)
+            {
+                value = read;
+                return true;
+            }
+            value = default!;
+            return false;
+        }
+    }
+
+    /// <summary>A reference, a boxed nullable or null.</summary>
+    private sealed class ObjectSlot(object? value) : Slot
+    {
+        public override object? Boxed => value;
+
+        public override bool HoldsNull => value is null;
+
+        public override bool TryRead<T>(out T read)
+        {
+            if (value is T found)
+            {
+                read = found;
+                return true;
+            }
+            read = default!;
+            return false;
         }
     }
 }

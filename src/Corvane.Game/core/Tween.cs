@@ -36,11 +36,14 @@ public static class Tween
         RoutineHook.StartRoutine(transform, MoveWorld(transform, target, delta, onComplete));
     }
 
+    /// <summary>The step per frame, longer while game time runs faster (the fast animation setting).</summary>
+    private static float Paced(Transform transform, float delta) => delta * transform.GameObject.World.Time.TimeScale;
+
     private static IEnumerator MoveLocal(Transform transform, Vector3 target, float delta, Action? onComplete)
     {
         while (transform.GameObject.IsAlive && Vector3.Distance(transform.LocalPosition, target) > 0.01f)
         {
-            transform.LocalPosition = Rotation3D.MoveTowards(transform.LocalPosition, target, delta);
+            transform.LocalPosition = Rotation3D.MoveTowards(transform.LocalPosition, target, Paced(transform, delta));
             yield return null;
         }
         if (transform.GameObject.IsAlive)
@@ -54,7 +57,7 @@ public static class Tween
     {
         while (transform.GameObject.IsAlive && Vector3.DistanceSquared(transform.Position, target) >= 1e-10f)
         {
-            transform.Position = Rotation3D.MoveTowards(transform.Position, target, delta);
+            transform.Position = Rotation3D.MoveTowards(transform.Position, target, Paced(transform, delta));
             yield return null;
         }
         onComplete?.Invoke();

@@ -29,6 +29,21 @@ public sealed class CardDeck : CardStack
     internal AudioSource? cardDealtSFX;
     internal Klondike? klondikeAnimations;
 
+    /// <summary>The stock's picture while it is busy, so that the player sees why a tap draws nothing.</summary>
+    public static readonly Color BusyTint = new(0.45f, 0.45f, 0.45f);
+
+    /// <summary>A draw is being laid out, a celebration runs or a card is in the hand: a tap draws nothing now.</summary>
+    public bool IsBusy =>
+        cardStackHolder is { IsReadyForCards: false } || klondikeAnimations is { isRunningCardAnimation: true } || Klondike.cardMoves != 0;
+
+    protected override void LateUpdate()
+    {
+        if (deck?.GetComponent<SpriteRenderer>() is { } picture)
+        {
+            picture.Color = IsBusy ? BusyTint : Color.White;
+        }
+    }
+
     public override bool ShouldEvaluateCard(CardView cardView) => false;
 
     public override void OnEvaluateCardView(CardView cardView)
@@ -101,14 +116,16 @@ public sealed class CardDeck : CardStack
 
     private static void PayForDraw()
     {
-        int freeTurns = Storage.Get<int>(Klondike.FreeTurns);
+        // A draw is a move of its own: what it costs and what its hand pays are taken back together.
+        int move = CreditLedger.BeginMove();
+        int freeTurns = CreditLedger.Read(CreditAccount.GameFreeTurns);
         if (freeTurns - 1 >= 0)
         {
-            Storage.Set(Klondike.FreeTurns, freeTurns - 1);
+            CreditLedger.Change(CreditAccount.GameFreeTurns, -1, CreditReason.FreeTurnUse, move);
         }
         else
         {
-            Storage.Set(Klondike.CreditsEarned, Storage.Get<int>(Klondike.CreditsEarned) - DrawPrice);
+            CreditLedger.Change(CreditAccount.GameCredits, -DrawPrice, CreditReason.DrawPrice, move);
         }
     }
 

@@ -5,6 +5,7 @@ using Corvane.Game.Cards;
 using Corvane.Game.Core;
 using Corvane.Game.Poker;
 using Corvane.Game.UI;
+using Corvane.Game.Statistics;
 
 namespace Corvane.Game.Klondike;
 
@@ -61,13 +62,14 @@ public partial class Klondike
 
     public static string BonusRoundEarnedMessage(int credits) => "You earned " + credits + " from the bonus round!";
 
-    private static void AddCredits(int credits)
+    private static void AddCredits(int credits, CreditReason reason, int? move)
     {
-        Storage.Set(CreditsEarned, Storage.Get<int>(CreditsEarned) + credits);
+        CreditLedger.Change(CreditAccount.GameCredits, credits, reason, move);
         EventEngine.Execute(EventId.CoinAnimation, credits / CreditsPerCoin);
     }
 
-    private static void AddFreeTurns(int turns) => Storage.Set(FreeTurns, Storage.Get<int>(FreeTurns) + turns);
+    private static void AddFreeTurns(int turns, CreditReason reason, int? move) =>
+        CreditLedger.Change(CreditAccount.GameFreeTurns, turns, reason, move);
 
     private static void ShowMessage(string message, float duration, Action? start = null, Action? end = null) =>
         EventEngine.Execute(EventId.NotificationMessage, new MessageNotification { Message = message, Duration = duration, Start = start, End = end });
@@ -75,6 +77,7 @@ public partial class Klondike
     /// <summary>An Ace is announced and paid the first time it reaches a foundation in a deal; Two to Queen every time.</summary>
     private void ScoreFoundationPlay(CardView cardView)
     {
+        int? move = CreditLedger.CurrentMove;
         if (cardView.Value == Ace)
         {
             var aces = cardTrack[Ace];
@@ -93,7 +96,7 @@ public partial class Klondike
                 SoundId = Jingles.ShortBeeps,
                 Start = () =>
                 {
-                    AddCredits(AceCredits);
+                    AddCredits(AceCredits, CreditReason.PlayReward, move);
                     ShowMessage(AcesHighMessage, ShortMessageSeconds);
                 },
                 End = CheckQueue,
@@ -106,7 +109,7 @@ public partial class Klondike
                 SoundId = Jingles.Glissando,
                 Start = () =>
                 {
-                    AddCredits(reward.Credits);
+                    AddCredits(reward.Credits, CreditReason.PlayReward, move);
                     StartRoutine(_RunSideCard360Flip(cardView, 0f, FoundationSpinSeconds));
                 },
             });
@@ -121,6 +124,7 @@ public partial class Klondike
         {
             return;
         }
+        int? move = CreditLedger.CurrentMove;
         int streak = Math.Clamp(Storage.Get<int>(Streak) + 1, 0, StreakLength);
         Storage.Set(Streak, streak);
         if (StreakRewards.TryGetValue(streak, out var reward))
@@ -128,7 +132,7 @@ public partial class Klondike
             ShowMessage(reward.Message, StreakMessageSeconds,
                 start: () =>
                 {
-                    AddCredits(reward.Credits);
+                    AddCredits(reward.Credits, CreditReason.PlayReward, move);
                     cardStreakSFX?.Play();
                 },
                 end: () => cardStreakSFX?.Stop());
@@ -137,10 +141,13 @@ public partial class Klondike
         {
             ShowMessage(StreakBonusMessage, StreakMessageSeconds, start: () =>
             {
-                AddCredits(StreakBonusCredits);
+                AddCredits(StreakBonusCredits, CreditReason.PlayReward, move);
                 Storage.Set(Streak, 0);
                 hasPlayedBonusRound = true;
-                EventEngine.Execute(EventId.BonusRoundStart);
+                if (!IsWon)
+                {
+                    EventEngine.Execute(EventId.BonusRoundStart);
+                }
             });
         }
     }
@@ -148,7 +155,7 @@ public partial class Klondike
     protected virtual void OnThreeCardStreak(string eventId)
     {
         ShowMessage(TriplePlayMessage, ShortMessageSeconds);
-        AddFreeTurns(1);
+        AddFreeTurns(1, CreditReason.PlayReward, CreditLedger.CurrentMove);
     }
 
     /// <summary>Scores three side cards, top of the waste first; a hand seen before in this deal pays the repeat bonus.</summary>
@@ -198,10 +205,12 @@ public partial class Klondike
             return;
         }
         Log.Info("Side Card PokerHand: " + hand);
-        Enqueue(row, () => PaySideCardRewards(row));
+        int? move = CreditLedger.CurrentMove;
+        GameStatistics.HandSeen(hand, row.Rewards.Where(r => r.RewardType == RewardType.Credits).Sum(r => r.Amount));
+        Enqueue(row, () => PaySideCardRewards(row, move));
     }
 
-    private void PaySideCardRewards(BonusData row)
+    private void PaySideCardRewards(BonusData row, int? move)
     {
         winnerBanner?.SetActive(true);
         foreach (var reward in row.Rewards)
@@ -213,11 +222,11 @@ public partial class Klondike
                     didOnceAlready = true;
                     break;
                 case RewardType.FreeTurn:
-                    AddFreeTurns(reward.Amount);
+                    AddFreeTurns(reward.Amount, CreditReason.HandReward, move);
                     EventEngine.Execute(EventId.CoinAnimation, reward.Amount / CreditsPerCoin);
                     break;
                 case RewardType.Credits:
-                    AddCredits(reward.Amount);
+                    AddCredits(reward.Amount, CreditReason.HandReward, move);
                     break;
             }
             ShowRewardMessage(reward);
@@ -235,20 +244,22 @@ public partial class Klondike
             return;
         }
         Log.Info("PokerHand: " + hand);
-        Enqueue(row, () => PayBoardRewards(row));
+        int? move = CreditLedger.CurrentMove;
+        GameStatistics.HandSeen(hand, row.Rewards.Where(r => r.RewardType == RewardType.Credits).Sum(r => r.Amount));
+        Enqueue(row, () => PayBoardRewards(row, move));
     }
 
-    private void PayBoardRewards(BonusData row)
+    private void PayBoardRewards(BonusData row, int? move)
     {
         foreach (var reward in row.Rewards)
         {
             switch (reward.RewardType)
             {
                 case RewardType.FreeTurn:
-                    AddFreeTurns(reward.Amount);
+                    AddFreeTurns(reward.Amount, CreditReason.HandReward, move);
                     break;
                 case RewardType.Credits:
-                    AddCredits(reward.Amount);
+                    AddCredits(reward.Amount, CreditReason.HandReward, move);
                     break;
             }
             ShowRewardMessage(reward);
@@ -312,7 +323,11 @@ public partial class Klondike
     private IEnumerator _RunChest()
     {
         yield return Wait.Until(() => !isRunningCardAnimation);
-        UIManager.OpenMenu<ChestBonusWelcome>();
+        if (IsWon || !UIManager.OpenMenu<ChestBonusWelcome>())
+        {
+            yield break;
+        }
+        Storage.Set(BonusRunning, true);
     }
 
     private IEnumerator _Hault7CardEval()
@@ -323,12 +338,28 @@ public partial class Klondike
 
     protected virtual void OnBonusRoundStart(string eventId) => StartRoutine(nameof(DoStartBonusRound), DoStartBonusRound());
 
-    /// <summary>Welcomes the player, then plays the king-finding round on top of this game, which pauses meanwhile.</summary>
+    /// <summary>
+    /// Welcomes the player, then plays the king-finding round on top of this game, which pauses
+    /// meanwhile. A won game starts no round, even one whose welcome is already showing.
+    /// </summary>
     protected virtual IEnumerator DoStartBonusRound()
     {
-        UIManager.OpenMenu<KingBonusWelcome>();
+        if (IsWon)
+        {
+            yield break;
+        }
+        Storage.Set(BonusRunning, true);
+        var welcome = UIManager.OpenMenu<KingBonusWelcome>() ? UIManager.GetMenu<KingBonusWelcome>() : null;
         yield return Wait.Seconds(WelcomeSeconds);
-        UIManager.CloseMenu();
+        if (welcome is not null)
+        {
+            UIManager.CloseMenu(welcome);
+        }
+        if (IsWon)
+        {
+            Storage.Set(BonusRunning, false);
+            yield break;
+        }
         EnableRaycaster(false);
         EventEngine.Execute(EventId.Klondike_Streak);
         var round = GameModeFactory.Create(World, GameModeFactory.KingBonus, "KingBonus", atOrigin: false)?.GetComponent<CardGame>();
@@ -337,6 +368,7 @@ public partial class Klondike
         {
             // Without the round the streak bonus has been paid and play simply goes on.
             Log.Error($"{nameof(Klondike)} - DoStartBonusRound(): the king bonus cannot be made; the game goes on without it.");
+            Storage.Set(BonusRunning, false);
             yield break;
         }
         bonusRound = round;
@@ -357,20 +389,25 @@ public partial class Klondike
         bonusRound.GameObject.Destroy();
         bonusRound = null;
         GameObject.SetActive(true);
-        int earned = Storage.Get<int>(KingBonus.CreditsEarned);
-        AddCredits(earned);
+        int earned = CreditLedger.Read(CreditAccount.KingBonusCredits);
+        AddCredits(earned, CreditReason.BonusRound, move: null);
         ShowMessage(BonusRoundEarnedMessage(earned), BonusEndMessageSeconds);
         Storage.Set(CurrentState, GameState.Initialized);
+        Storage.Set(BonusRunning, false);
     }
 
     /// <summary>Pays the won game and banks the game's credits with the player, with one tournament token.</summary>
     private void PayWonGame()
     {
-        AddCredits(WonCredits);
-        var player = PlayerData.Cached();
-        player.Credits += Storage.Get<int>(CreditsEarned);
-        player.Tokens += 1;
-        PlayerData.SaveData(player);
+        AddCredits(WonCredits, CreditReason.Win, move: null);
+        if (!IsBanked)
+        {
+            IsBanked = true;
+            CreditLedger.Change(CreditAccount.PlayerCredits, CreditLedger.Read(CreditAccount.GameCredits), CreditReason.Bank);
+        }
+        CreditLedger.Change(CreditAccount.PlayerTokens, 1, CreditReason.Win);
+        PlayerData.SaveData(PlayerData.Cached());
+        GameStatistics.End(GameEnding.Won);
         Finialize();
         ShowMessage(WonMessage, WonMessageSeconds);
     }

@@ -52,7 +52,7 @@ public class HLayout : Component
             var child = children[i];
             var position = child.LocalPosition;
             var target = position with { X = i * (cellSize.X + spacing) - (offset + rightPadding - leftPadding) };
-            child.LocalPosition = Rotation3D.MoveTowards(position, target, speed);
+            child.LocalPosition = Rotation3D.MoveTowards(position, target, speed * World.Time.TimeScale);
         }
     }
 

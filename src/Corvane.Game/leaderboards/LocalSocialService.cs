@@ -1,10 +1,8 @@
 // The home of the local leaderboard database: its folder, the dates of its scores and the player's name
 // from the environment.
 #pragma warning disable RS0030
-using System.Collections;
 using System.Globalization;
 using Corvane.Engine;
-using Corvane.Game.Core;
 using Microsoft.Data.Sqlite;
 
 namespace Corvane.Game.Leaderboards;
@@ -12,9 +10,11 @@ namespace Corvane.Game.Leaderboards;
 /// <summary>
 /// The social service of a desktop without a platform: the local player, their profile and every
 /// board live in a SQLite database in the persistent data folder. A board keeps each player's best
-/// score and answers best first. The work is done at once; the answer is held for the next frame, as a
-/// platform's would be. A database that is locked by another program, or damaged, is written to the
-/// log and answered with a failure (no scores); the file itself is never changed or removed.
+/// score and answers best first, a page at a time. The database work runs on a worker of this service's
+/// own, one job after another, so no frame waits on the file; the answer comes on the main thread in a
+/// later frame, as a platform's would. A database that is locked by another program, or damaged, is
+/// written to the log and answered with a failure (no scores); the file itself is never changed or
+/// removed. Rows that cannot be read are left out of the answer and written to the log once a board.
 /// </summary>
 public sealed class LocalSocialService : ISocialService
 {
@@ -24,6 +24,14 @@ public sealed class LocalSocialService : ISocialService
     /// <summary>Names the local player in place of the operating-system user.</summary>
     public const string PlayerNameVariable = "CORVANE_PLAYER";
 
+    /// <summary>How many scores a board's plain load answers with: its first page.</summary>
+    public const int PageSize = 100;
+
+    /// <summary>How many profiles one query asks for, well inside SQLite's limit on parameters.</summary>
+    private const int ProfilesPerQuery = 500;
+
+    // The first index serves a page in board order without a sort; the second, narrower one serves a
+    // rank as a count of the scores above, which reads a third of the pages the first would.
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS profiles (
             user_id TEXT PRIMARY KEY,
@@ -34,11 +42,36 @@ public sealed class LocalSocialService : ISocialService
             value INTEGER NOT NULL,
             date TEXT NOT NULL,
             PRIMARY KEY (leaderboard_id, user_id));
+        CREATE INDEX IF NOT EXISTS scores_by_rank ON scores (leaderboard_id, value DESC, date, user_id);
+        CREATE INDEX IF NOT EXISTS scores_by_value ON scores (leaderboard_id, value);
+        CREATE TRIGGER IF NOT EXISTS board_size_up AFTER INSERT ON scores BEGIN
+            INSERT INTO board_sizes (leaderboard_id, rows) VALUES (new.leaderboard_id, 1)
+            ON CONFLICT (leaderboard_id) DO UPDATE SET rows = rows + 1;
+        END;
+        CREATE TRIGGER IF NOT EXISTS board_size_down AFTER DELETE ON scores BEGIN
+            UPDATE board_sizes SET rows = rows - 1 WHERE leaderboard_id = old.leaderboard_id;
+        END;
+        """;
+
+    // The number of scores on each board, kept by the triggers above, so that a rank can be counted from
+    // whichever end of the board is nearer. A database made before it has its sizes counted once.
+    private const string BoardSizes = """
+        CREATE TABLE IF NOT EXISTS board_sizes (
+            leaderboard_id TEXT PRIMARY KEY,
+            rows INTEGER NOT NULL);
+        """;
+
+    private const string CountBoardSizes = """
+        INSERT INTO board_sizes (leaderboard_id, rows) SELECT leaderboard_id, COUNT(*) FROM scores GROUP BY leaderboard_id;
         """;
 
     private readonly string path;
     private readonly string connectionString;
     private readonly string playerName;
+    private readonly BackgroundWorker worker;
+
+    // Read and written by the worker's jobs only.
+    private readonly HashSet<string> boardsWithUnreadableRows = new(StringComparer.Ordinal);
     private bool isSchemaReady;
     private bool isDamaged;
 
@@ -52,9 +85,11 @@ public sealed class LocalSocialService : ISocialService
             Mode = SqliteOpenMode.ReadWriteCreate,
             // Each use opens and closes the file, so nothing holds it between uses.
             Pooling = false,
-            // A lock held by another program stalls the frame for at most this many seconds.
+            // A lock held by another program keeps the worker waiting this many seconds at most, never a frame.
             DefaultTimeout = 1,
         }.ToString();
+        var world = World.Current ?? throw new InvalidOperationException("The leaderboards need a running world to answer on.");
+        worker = new BackgroundWorker(world, "Leaderboards database");
     }
 
     public static LocalSocialService ForDataFolder(string dataFolder) =>
@@ -73,81 +108,182 @@ public sealed class LocalSocialService : ISocialService
     public string LocalUserId => playerName;
 
     /// <summary>The local player is always there; a database that cannot record the profile does not keep them out.</summary>
-    public void Authenticate(Action<bool> callback)
-    {
-        Use("Authenticate()", "the player's name was not recorded", connection =>
+    public void Authenticate(Action<bool> callback) =>
+        Run("Authenticate()", "the player's name was not recorded", (connection, _) =>
         {
             Execute(connection, """
                 INSERT INTO profiles (user_id, user_name) VALUES ($user, $name)
                 ON CONFLICT (user_id) DO UPDATE SET user_name = excluded.user_name
                 """, ("$user", playerName), ("$name", playerName));
             return true;
-        }, false);
-        Answer(() =>
+        }, false, _ =>
         {
             IsAuthenticated = true;
             callback(true);
         });
-    }
 
     public void ReportScore(long value, string leaderboardId, Action<bool> callback)
     {
-        bool saved = IsAuthenticated && Use("ReportScore(long, string)", "the score was not saved", connection =>
+        if (!IsAuthenticated)
+        {
+            worker.Run(static () => false, callback);
+            return;
+        }
+        string date = DateTime.UtcNow.ToString("o", CultureInfo.InvariantCulture);
+        Run("ReportScore(long, string)", "the score was not saved", (connection, _) =>
         {
             Execute(connection, """
                 INSERT INTO scores (leaderboard_id, user_id, value, date) VALUES ($board, $user, $value, $date)
                 ON CONFLICT (leaderboard_id, user_id) DO UPDATE SET value = excluded.value, date = excluded.date
                 WHERE excluded.value > scores.value
-                """, ("$board", leaderboardId), ("$user", playerName), ("$value", value),
-                ("$date", DateTime.UtcNow.ToString("o", CultureInfo.InvariantCulture)));
+                """, ("$board", leaderboardId), ("$user", playerName), ("$value", value), ("$date", date));
             return true;
-        }, false);
-        Answer(() => callback(saved));
+        }, false, callback);
     }
 
-    public void LoadScores(string leaderboardId, Action<LeaderboardScore[]> callback)
+    public void LoadScores(string leaderboardId, Action<LeaderboardScore[]> callback) =>
+        LoadScores(leaderboardId, 0, PageSize, callback);
+
+    public void LoadScores(string leaderboardId, int offset, int count, Action<LeaderboardScore[]> callback)
     {
-        var scores = Use("LoadScores(string)", "no scores were loaded", connection =>
+        offset = Math.Max(0, offset);
+        count = Math.Max(0, count);
+        Run("LoadScores(string)", "no scores were loaded", (connection, notes) =>
         {
             using var command = Command(connection, """
                 SELECT user_id, value, date FROM scores WHERE leaderboard_id = $board
-                ORDER BY value DESC, date ASC, user_id ASC
-                """, ("$board", leaderboardId));
+                ORDER BY value DESC, date ASC, user_id ASC LIMIT $count OFFSET $offset
+                """, ("$board", leaderboardId), ("$count", count), ("$offset", offset));
             using var reader = command.ExecuteReader();
             var ranked = new List<LeaderboardScore>();
-            while (reader.Read())
+            int unreadable = 0;
+            for (int position = offset; reader.Read(); position++)
             {
-                long value = reader.GetInt64(1);
-                // Equal values share a rank; the next value's rank counts every score above it.
-                int rank = ranked.Count > 0 && ranked[^1].Value == value ? ranked[^1].Rank : ranked.Count + 1;
-                var date = DateTime.Parse(reader.GetString(2), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind).ToLocalTime();
-                ranked.Add(new LeaderboardScore(reader.GetString(0), value, date, rank));
+                if (ReadScore(reader) is not { } score)
+                {
+                    unreadable++;
+                    continue;
+                }
+                // Equal values share a rank; the next value's rank counts every score above it. The first
+                // score of a later page is ranked by a count, since the scores above it are not read.
+                int rank = ranked.Count > 0 && ranked[^1].Value == score.Value ? ranked[^1].Rank
+                    : offset == 0 ? ranked.Count + 1
+                    : ranked.Count == 0 ? RankOf(connection, leaderboardId, score.Value)
+                    : position + 1;
+                ranked.Add(new LeaderboardScore(score.UserId, score.Value, score.Date, rank));
             }
+            NoteUnreadableRows(notes, leaderboardId, unreadable);
             return ranked.ToArray();
-        }, Array.Empty<LeaderboardScore>());
-        Answer(() => callback(scores));
+        }, Array.Empty<LeaderboardScore>(), callback);
     }
+
+    public void LoadLocalUserScore(string leaderboardId, Action<LeaderboardScore?> callback) =>
+        Run("LoadLocalUserScore(string)", "the player's rank was not loaded", (connection, notes) =>
+        {
+            using var command = Command(connection, "SELECT user_id, value, date FROM scores WHERE leaderboard_id = $board AND user_id = $user",
+                ("$board", leaderboardId), ("$user", playerName));
+            using var reader = command.ExecuteReader();
+            if (!reader.Read())
+            {
+                return null;
+            }
+            if (ReadScore(reader) is not { } score)
+            {
+                NoteUnreadableRows(notes, leaderboardId, 1);
+                return null;
+            }
+            return new LeaderboardScore(score.UserId, score.Value, score.Date, RankOf(connection, leaderboardId, score.Value));
+        }, (LeaderboardScore?)null, callback);
 
     public void LoadUsers(string[] userIds, Action<UserProfile[]> callback)
     {
-        var users = Use("LoadUsers(string[])", "no profiles were loaded", connection =>
+        var ids = userIds.ToArray();
+        Run("LoadUsers(string[])", "no profiles were loaded", (connection, _) =>
         {
-            var found = new List<UserProfile>();
-            foreach (var id in userIds)
+            var names = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var chunk in ids.Distinct(StringComparer.Ordinal).Chunk(ProfilesPerQuery))
             {
-                using var command = Command(connection, "SELECT user_name FROM profiles WHERE user_id = $user", ("$user", id));
-                if (command.ExecuteScalar() is string name)
+                var parameters = chunk.Select((id, i) => ($"$u{i}", (object)id)).ToArray();
+                string list = string.Join(", ", parameters.Select(p => p.Item1));
+                using var command = Command(connection, $"SELECT user_id, user_name FROM profiles WHERE user_id IN ({list})", parameters);
+                using var reader = command.ExecuteReader();
+                while (reader.Read())
                 {
-                    found.Add(new UserProfile(id, name));
+                    if (!reader.IsDBNull(0) && !reader.IsDBNull(1))
+                    {
+                        names[reader.GetString(0)] = reader.GetString(1);
+                    }
                 }
             }
-            return found.ToArray();
-        }, Array.Empty<UserProfile>());
-        Answer(() => callback(users));
+            return ids.Where(names.ContainsKey).Select(id => new UserProfile(id, names[id])).ToArray();
+        }, Array.Empty<UserProfile>(), callback);
     }
 
-    /// <summary>Runs <paramref name="work"/> on an open database, or logs why it could not and returns <paramref name="fallback"/>.</summary>
-    private T Use<T>(string operation, string consequence, Func<SqliteConnection, T> work, T fallback)
+    /// <summary>A row's score, or null when a value is missing or its date does not parse.</summary>
+    private static (string UserId, long Value, DateTime Date)? ReadScore(SqliteDataReader reader)
+    {
+        if (reader.IsDBNull(0) || reader.IsDBNull(1) || reader.IsDBNull(2) || reader.GetFieldType(1) != typeof(long)
+            || !DateTime.TryParse(reader.GetString(2), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var date))
+        {
+            return null;
+        }
+        return (reader.GetString(0), reader.GetInt64(1), date.ToLocalTime());
+    }
+
+    /// <summary>
+    /// The rank of a value on the board: one more than the number of scores above it. Counting reads
+    /// every score it counts, so the side of the value that is likely the smaller is counted, judged
+    /// from where the value lies between the board's lowest and highest: the scores above it, or those
+    /// at or below it taken from the board's size.
+    /// </summary>
+    private static int RankOf(SqliteConnection connection, string leaderboardId, long value)
+    {
+        long size = Scalar(connection, "SELECT coalesce(max(rows), 0) FROM board_sizes WHERE leaderboard_id = $board", ("$board", leaderboardId));
+        long highest = Scalar(connection, "SELECT coalesce(max(value), 0) FROM scores WHERE leaderboard_id = $board", ("$board", leaderboardId));
+        long lowest = Scalar(connection, "SELECT coalesce(min(value), 0) FROM scores WHERE leaderboard_id = $board", ("$board", leaderboardId));
+        // Without a known size only the scores above can be counted.
+        long above = size == 0 || (double)highest - value <= (double)value - lowest
+            ? Scalar(connection, "SELECT COUNT(*) FROM scores WHERE leaderboard_id = $board AND value > $value", ("$board", leaderboardId), ("$value", value))
+            : Math.Max(0, size - Scalar(connection, "SELECT COUNT(*) FROM scores WHERE leaderboard_id = $board AND value <= $value", ("$board", leaderboardId), ("$value", value)));
+        return (int)Math.Min(int.MaxValue - 1, above) + 1;
+    }
+
+    private static long Scalar(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
+    {
+        using var command = Command(connection, sql, parameters);
+        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture);
+    }
+
+    private void NoteUnreadableRows(List<(LogLevel Level, string Message)> notes, string leaderboardId, int count)
+    {
+        if (count > 0 && boardsWithUnreadableRows.Add(leaderboardId))
+        {
+            notes.Add((LogLevel.Warning, $"{nameof(LocalSocialService)} - LoadScores(string): {count} rows of {leaderboardId} in {path} cannot be read (a missing value or a date that does not parse); they are left out of the board"));
+        }
+    }
+
+    /// <summary>
+    /// Gives <paramref name="work"/> to the worker on an open database and answers with its result, or
+    /// with <paramref name="fallback"/> when the database cannot be used; what went wrong is logged on
+    /// the main thread with the answer.
+    /// </summary>
+    private void Run<T>(string operation, string consequence, Func<SqliteConnection, List<(LogLevel Level, string Message)>, T> work, T fallback, Action<T> answer) =>
+        worker.Run(() =>
+        {
+            var notes = new List<(LogLevel Level, string Message)>();
+            T result = Use(operation, consequence, connection => work(connection, notes), fallback, notes);
+            return (result, notes);
+        }, outcome =>
+        {
+            foreach (var (level, message) in outcome.notes)
+            {
+                Log.Write(level, message);
+            }
+            answer(outcome.result);
+        });
+
+    /// <summary>Runs <paramref name="work"/> on an open database, or notes why it could not and returns <paramref name="fallback"/>.</summary>
+    private T Use<T>(string operation, string consequence, Func<SqliteConnection, T> work, T fallback, List<(LogLevel Level, string Message)> notes)
     {
         if (isDamaged)
         {
@@ -166,34 +302,51 @@ public sealed class LocalSocialService : ISocialService
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED)
         {
-            Log.Error($"{nameof(LocalSocialService)} - {operation}: the leaderboard database {path} is locked by another program; {consequence} ({e.Message})");
+            notes.Add((LogLevel.Error, $"{nameof(LocalSocialService)} - {operation}: the leaderboard database {path} is locked by another program; {consequence} ({e.Message})"));
         }
-        catch (Exception e) when (e is DamagedDatabaseException
-            || e is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB })
+        catch (SqliteException e) when (e.SqliteErrorCode is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB || (e.SqliteErrorCode != SQLitePCL.raw.SQLITE_CANTOPEN && FailsIntegrityCheck()))
         {
             isDamaged = true;
-            Log.Error($"{nameof(LocalSocialService)} - {operation}: the leaderboard database {path} is damaged; {consequence}, leaderboards are off until the game restarts and the file is left as it is ({e.Message})");
+            notes.Add((LogLevel.Error, $"{nameof(LocalSocialService)} - {operation}: the leaderboard database {path} is damaged; {consequence}, leaderboards are off until the game restarts and the file is left as it is ({e.Message})"));
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{nameof(LocalSocialService)} - {operation}: the leaderboard database {path} cannot be used; {consequence} ({e.Message})");
+            notes.Add((LogLevel.Error, $"{nameof(LocalSocialService)} - {operation}: the leaderboard database {path} cannot be used; {consequence} ({e.Message})"));
         }
         return fallback;
     }
 
+    /// <summary>The full check of the file, asked for only after a failure that a damaged file could explain.</summary>
+    private bool FailsIntegrityCheck()
+    {
+        try
+        {
+            using var connection = new SqliteConnection(connectionString);
+            connection.Open();
+            using var check = Command(connection, "PRAGMA quick_check");
+            return check.ExecuteScalar() is not "ok";
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB)
+        {
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     private void PrepareSchema(SqliteConnection connection)
     {
-        using (var check = Command(connection, "PRAGMA quick_check"))
+        bool sizesKnown = Scalar(connection, "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'board_sizes'") > 0;
+        // One transaction: a board's size is counted in the same step as the triggers that keep it start.
+        using var transaction = connection.BeginTransaction(deferred: false);
+        using (var create = Command(connection, BoardSizes + Schema + (sizesKnown ? "" : CountBoardSizes)))
         {
-            if (check.ExecuteScalar() is not "ok")
-            {
-                throw new DamagedDatabaseException("the integrity check failed");
-            }
-        }
-        using (var create = Command(connection, Schema))
-        {
+            create.Transaction = transaction;
             create.ExecuteNonQuery();
         }
+        transaction.Commit();
         isSchemaReady = true;
     }
 
@@ -216,15 +369,4 @@ public sealed class LocalSocialService : ISocialService
         }
         return command;
     }
-
-    /// <summary>Holds an answer until the next frame, when it is given on the main thread.</summary>
-    private void Answer(Action answer) => RoutineHook.StartRoutine(this, AnswerNextFrame(answer));
-
-    private static IEnumerator AnswerNextFrame(Action answer)
-    {
-        yield return Wait.NextFrame;
-        answer();
-    }
-
-    private sealed class DamagedDatabaseException(string message) : Exception(message);
 }

@@ -3,6 +3,7 @@ using Corvane.Engine;
 using Corvane.Game.Core;
 using Corvane.Game.Klondike;
 using Corvane.Game.Leaderboards;
+using Corvane.Game.Statistics;
 using Corvane.Game.UI;
 using KlondikeGame = Corvane.Game.Klondike.Klondike;
 
@@ -22,6 +23,9 @@ public class CorvaneHUD : UIMenu
     public GameObject? gameWon;
     public GameObject? gameLost;
     public Button? dealNewGame;
+
+    /// <summary>The tournament button; off while a bonus round or a chest pick runs.</summary>
+    public Button? newTournament;
     public GameObject? streakBonus;
     public GameObject? notEnoughtCredits;
     public GameObject? notEnoughTokens;
@@ -29,22 +33,33 @@ public class CorvaneHUD : UIMenu
     /// <summary>The way home has begun; it never goes back.</summary>
     public bool isGoingHome;
 
+    /// <summary>Asks before a way out of the game that would leave its credits unbanked.</summary>
+    public UIConfirm? leaveConfirm;
+    public Text? leaveQuestion;
+
+    /// <summary>The page of the main menu that the store button of the no-token panel opens.</summary>
+    public const string StorePage = "Store";
+
+    public static string UnbankedQuestion(int credits) => $"The {credits} credits won in this game are not banked.";
+
     protected override void OnEnable()
     {
         Storage.AddListener<uint>(KlondikeGame.CurrentState, OnGameStateChanged);
+        Storage.AddListener<bool>(KlondikeGame.BonusRunning, OnBonusRunningChanged);
         EventEngine.AddListener(KlondikeGame.GameWon, OnGameWonEvent);
         EventEngine.AddListener(KlondikeGame.GameLost, OnGameLostEvent);
         EventEngine.AddListener(EventId.NewGame, OnNewGameEvent);
         EventEngine.AddListener(EventId.Klondike_Streak, OnKlondikeStreakEvent);
         streakBonus?.SetActive(false);
         // The deal may have begun before this screen opened.
-        OnGameStateChanged(Storage.Get<uint>(KlondikeGame.CurrentState));
+        OnBonusRunningChanged(IsBonusRunning);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
         Storage.RemoveListener<uint>(KlondikeGame.CurrentState, OnGameStateChanged);
+        Storage.RemoveListener<bool>(KlondikeGame.BonusRunning, OnBonusRunningChanged);
         EventEngine.RemoveListener(KlondikeGame.GameWon, OnGameWonEvent);
         EventEngine.RemoveListener(KlondikeGame.GameLost, OnGameLostEvent);
         EventEngine.RemoveListener(EventId.NewGame, OnNewGameEvent);
@@ -52,22 +67,39 @@ public class CorvaneHUD : UIMenu
         streakBonus?.SetActive(false);
     }
 
+    /// <summary>N asks for a new game as the New Game button does, when a click could reach the button now.</summary>
+    protected override void Update()
+    {
+        if (World.Input.GetKeyDown(KeyCode.N) && dealNewGame is { IsActiveAndEnabled: true, IsInteractable: true } button
+            && InputSystem.FindHandler<IPointerClickHandler>(World.Input.Ui.Raycast(button.GetComponent<RectTransform>()!.ScreenRect.Center)) == button.GameObject)
+        {
+            button.OnClick.Invoke();
+        }
+    }
+
     /// <summary>Banks the last game and deals a new one in the stored mode, if the player can pay for it.</summary>
     public virtual void NewGame()
     {
+        if (!CanDeal)
+        {
+            return;
+        }
         var player = PlayerData.Cached();
         var mode = Storage.Get<GameMode>(StorageId.GameMode);
         int earned = Storage.Get<int>(KlondikeGame.CreditsEarned);
-        // A won game has paid its credits into the record already.
-        if (Storage.Get<uint>(KlondikeGame.CurrentState) != GameState.GameOver)
+        // A won game has paid its credits into the record already, whatever state a bonus round left behind.
+        bool banked = (CardManager.GetCardGame() as KlondikeGame)?.IsBanked == true
+            || Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.GameOver;
+        if (!banked)
         {
-            player.Credits += earned;
+            GameStatistics.End(GameEnding.Banked);
+            CreditLedger.Change(CreditAccount.PlayerCredits, earned, CreditReason.Bank);
         }
         if (earned > 0)
         {
             PostScore(earned, mode);
         }
-        Storage.Set(KlondikeGame.CreditsEarned, 0);
+        CreditLedger.Set(CreditAccount.GameCredits, 0, CreditReason.Bank);
         switch (mode)
         {
             case GameMode.Tournament:
@@ -77,7 +109,7 @@ public class CorvaneHUD : UIMenu
                     return;
                 }
                 ResetChests();
-                player.Tokens -= 1;
+                CreditLedger.Change(CreditAccount.PlayerTokens, -1, CreditReason.GamePrice);
                 break;
             case GameMode.Klondike:
                 if (player.Credits - GameCost < 0)
@@ -86,7 +118,7 @@ public class CorvaneHUD : UIMenu
                     return;
                 }
                 ResetChests();
-                player.Credits -= GameCost;
+                CreditLedger.Change(CreditAccount.PlayerCredits, -GameCost, CreditReason.GamePrice);
                 break;
             default:
                 Log.Warning($"{nameof(CorvaneHUD)} - NewGame(): the stored mode {mode} deals no new game from here.");
@@ -100,6 +132,10 @@ public class CorvaneHUD : UIMenu
     /// <summary>Starts a tournament game for one token; the credits of the game in play stay unbanked.</summary>
     public virtual void NewTournament()
     {
+        if (!CanDeal)
+        {
+            return;
+        }
         var player = PlayerData.Cached();
         if (player.Tokens - 1 < 0)
         {
@@ -107,8 +143,9 @@ public class CorvaneHUD : UIMenu
             return;
         }
         ResetChests();
-        player.Tokens -= 1;
+        CreditLedger.Change(CreditAccount.PlayerTokens, -1, CreditReason.GamePrice);
         PlayerData.SaveData(player);
+        EndUnlessOver();
         CardManager.Initialize(GameMode.Tournament, true);
     }
 
@@ -116,6 +153,46 @@ public class CorvaneHUD : UIMenu
     {
         ResetChests();
         StartRoutine(nameof(DoGoHome), DoGoHome());
+    }
+
+    /// <summary>The home button: asks first when the credits won in this game would be lost.</summary>
+    public void AskHome() => AskFirst(Home);
+
+    /// <summary>The tournament button: asks first when the credits won in this game would be lost.</summary>
+    public void AskTournament() => AskFirst(NewTournament);
+
+    /// <summary>The no-token panel's way to the store: home (asking first), then the store page.</summary>
+    public void GoToStore() => AskFirst(() =>
+    {
+        Storage.Set(MainMenu.PageToOpen, StorePage);
+        Home();
+    });
+
+    public void OpenSettings() => UIManager.OpenMenu<SettingsMenu>();
+
+    /// <summary>Credits won in a game still in play; a won game has banked its own.</summary>
+    private static int UnbankedCredits() =>
+        Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.GameOver ? 0 : Storage.Get<int>(KlondikeGame.CreditsEarned);
+
+    private void AskFirst(Action leave)
+    {
+        int unbanked = UnbankedCredits();
+        if (unbanked <= 0 || leaveConfirm is null || isGoingHome)
+        {
+            leave();
+            return;
+        }
+        if (leaveQuestion is not null)
+        {
+            leaveQuestion.Value = UnbankedQuestion(unbanked);
+        }
+        leaveConfirm.Confirm(leaving =>
+        {
+            if (leaving)
+            {
+                leave();
+            }
+        });
     }
 
     public virtual void OnNewGameEvent(string eventId)
@@ -134,9 +211,24 @@ public class CorvaneHUD : UIMenu
     {
         if (dealNewGame is not null)
         {
-            dealNewGame.Interactable = value is GameState.Initialized or GameState.GameOver;
+            dealNewGame.Interactable = value is GameState.Initialized or GameState.GameOver && !IsBonusRunning;
         }
     }
+
+    /// <summary>The deal buttons are off from a bonus round's or chest pick's welcome until it has ended.</summary>
+    public virtual void OnBonusRunningChanged(bool running)
+    {
+        OnGameStateChanged(Storage.Get<uint>(KlondikeGame.CurrentState));
+        if (newTournament is not null)
+        {
+            newTournament.Interactable = !running;
+        }
+    }
+
+    private static bool IsBonusRunning => Storage.Get<bool>(KlondikeGame.BonusRunning);
+
+    /// <summary>No deal once the way home has begun (the game is being left) or while a bonus round runs over the board.</summary>
+    private bool CanDeal => !isGoingHome && !IsBonusRunning;
 
     public virtual void OnKlondikeStreakEvent(string eventId) => streakBonus?.SetActive(true);
 
@@ -147,9 +239,19 @@ public class CorvaneHUD : UIMenu
             yield break;
         }
         isGoingHome = true;
+        EndUnlessOver();
         CardManager.Finialize();
         yield return Wait.Seconds(HomeDelaySeconds);
         World.Scenes.LoadScene(HomeScene);
+    }
+
+    /// <summary>A game still in play ends for the statistics with its credits left behind; a won one has ended already.</summary>
+    private static void EndUnlessOver()
+    {
+        if (Storage.Get<uint>(KlondikeGame.CurrentState) != GameState.GameOver)
+        {
+            GameStatistics.End(GameEnding.Forfeited);
+        }
     }
 
     /// <summary>Lets the main game in the scene start a chest round again.</summary>

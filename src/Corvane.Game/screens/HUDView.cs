@@ -14,6 +14,9 @@ public class HUDView : Component
     public AnimatedText? credits;
     public AnimatedText? streak;
 
+    // The clock is stored every frame but shows at most an hour's worth of texts: each is made once.
+    private static readonly string?[] TimeTexts = new string?[3600];
+
     protected override void OnEnable()
     {
         Storage.AddListener<float>(KlondikeGame.GameTime, OnTime);
@@ -45,9 +48,23 @@ public class HUDView : Component
     /// <summary>Minutes and seconds within the hour, "mm:ss", from the time rounded to the millisecond.</summary>
     public static string FormatTime(float seconds)
     {
-        var span = TimeSpan.FromMilliseconds(Math.Round((double)seconds * 1000.0, MidpointRounding.AwayFromZero));
-        return span.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + span.Seconds.ToString("00", CultureInfo.InvariantCulture);
+        int second = SecondOfHour(seconds);
+        if ((uint)second >= TimeTexts.Length)
+        {
+            return FormatSecondOfHour(second);
+        }
+        return TimeTexts[second] ??= FormatSecondOfHour(second);
     }
+
+    /// <summary>Minutes times 60 plus seconds within the hour of the time rounded to the millisecond.</summary>
+    private static int SecondOfHour(float seconds)
+    {
+        var span = TimeSpan.FromMilliseconds(Math.Round((double)seconds * 1000.0, MidpointRounding.AwayFromZero));
+        return span.Minutes * 60 + span.Seconds;
+    }
+
+    private static string FormatSecondOfHour(int second) =>
+        (second / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (second % 60).ToString("00", CultureInfo.InvariantCulture);
 
     /// <summary>Plain decimal: a minus sign for negatives, no grouping.</summary>
     public static string FormatCount(int value) => value.ToString(CultureInfo.InvariantCulture);

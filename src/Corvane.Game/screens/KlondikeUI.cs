@@ -40,14 +40,13 @@ public class KlondikeUI : UIMenu
 
     public virtual void Initialize()
     {
-        int left = Storage.Get<int>(StorageId.Credits) - DealCost;
-        if (left >= 0)
+        if (CreditLedger.Read(CreditAccount.ShownCredits) - DealCost >= 0)
         {
-            Storage.Set(StorageId.Credits, left);
+            CreditLedger.Change(CreditAccount.ShownCredits, -DealCost, CreditReason.GamePrice);
         }
     }
 
-    public virtual void Credits() => Storage.Set(StorageId.Credits, Storage.Get<int>(StorageId.Credits) + DealCost);
+    public virtual void Credits() => CreditLedger.Change(CreditAccount.ShownCredits, DealCost, CreditReason.TopUp);
 
     public virtual void OnGameStateChanged(uint value)
     {

@@ -22,6 +22,9 @@ public sealed class MainMenu : UIMenu
     public const int ResetCredits = 1000;
     public const string NotEnoughCredits = "Not Enough Credits!";
     public const string NotEnoughTokens = "Not Enough Tokens!";
+    /// <summary>Stored by a screen that sends the player to a page of the main menu; read and cleared when the menu opens.</summary>
+    public const string PageToOpen = "MainMenu.PageToOpen";
+
     public const string LowCreditsReset = "Looks like you're low on credits, let's reset you at 1000 credits!";
 
     public static readonly IReadOnlyList<string> NEWS = new[]
@@ -39,12 +42,21 @@ public sealed class MainMenu : UIMenu
     public const float HoldTime = 2.5f;
     public const float NewsPause = 0.5f;
 
+    /// <summary>How long the menu says that the credits were topped up.</summary>
+    public const float TopUpNoticeSeconds = 6f;
+
     public Text? notification;
 
     /// <summary>The sign-in button's label; it says when the player is signed in.</summary>
     public Text? signInLabel;
 
     public int newsIndex;
+
+    /// <summary>Shown while a game saved at the last close waits to be taken up.</summary>
+    public GameObject? resumeButton;
+
+    /// <summary>A saved game had to be set aside and the player has not been told yet.</summary>
+    private bool savedTableSetAside;
 
     protected override void OnEnable()
     {
@@ -54,10 +66,47 @@ public sealed class MainMenu : UIMenu
         var player = PlayerData.Cached();
         if (player.Credits < FreeGamePrice)
         {
-            player.Credits = ResetCredits;
+            CreditLedger.Set(CreditAccount.PlayerCredits, ResetCredits, CreditReason.TopUp);
             PlayerData.SaveData(player);
             EventEngine.Execute(EventId.NotificationMessage, new MessageNotification { Message = LowCreditsReset, Duration = HoldTime });
+            PlayerNotices.Show(PlayerNotices.TopUp, LowCreditsReset, TopUpNoticeSeconds);
         }
+        resumeButton?.SetActive(LoadSavedTable() is not null);
+    }
+
+    /// <summary>The saved table, or null; one that had to be set aside is noted on screen.</summary>
+    private SavedTable? LoadSavedTable()
+    {
+        var table = SavedTableFile.Load(World, out bool setAside);
+        savedTableSetAside |= setAside;
+        if (savedTableSetAside)
+        {
+            StartRoutine(nameof(NoteSetAsideTable), NoteSetAsideTable());
+        }
+        return table;
+    }
+
+    /// <summary>Said in the news line once the menu has come in, so that the opening news does not hide it.</summary>
+    private IEnumerator NoteSetAsideTable()
+    {
+        yield return Wait.Until(() => !IsFading);
+        yield return Wait.Seconds(NewsPause);
+        savedTableSetAside = false;
+        EventEngine.Execute(EventId.NotificationMessage, SavedTableFile.SetAsideMessage);
+    }
+
+    /// <summary>Takes up the game saved at the last close: its mode and difficulty, already paid for.</summary>
+    public void Resume()
+    {
+        if (LoadSavedTable() is not { } table)
+        {
+            resumeButton?.SetActive(false);
+            return;
+        }
+        Storage.Set(StorageId.GameMode, table.Mode);
+        Storage.Set(StorageId.DifficultyMode, table.Difficulty);
+        ResumeRequest.Set(World, table);
+        ScreenScene.Load(this, GameScene.Name);
     }
 
     protected override void OnDisable()
@@ -65,6 +114,24 @@ public sealed class MainMenu : UIMenu
         base.OnDisable();
         StopRoutine(nameof(ShowNews));
         EventEngine.RemoveListener<string>(EventId.NotificationMessage, OnNotificationMessage);
+    }
+
+    /// <summary>Opens the page another screen asked for, as a click on its tab would.</summary>
+    protected override void Start()
+    {
+        string? page = Storage.Get<string>(PageToOpen);
+        if (!string.IsNullOrEmpty(page))
+        {
+            Storage.Set(PageToOpen, string.Empty);
+            StartRoutine(OpenPage(page));
+        }
+    }
+
+    /// <summary>A frame later, once the pages have shown their default.</summary>
+    private IEnumerator OpenPage(string page)
+    {
+        yield return Wait.NextFrame;
+        GameObject.GetComponentsInChildren<Button>(includeInactive: true).FirstOrDefault(b => b.Name == page + "Tab")?.OnClick.Invoke();
     }
 
     /// <summary>The back key never closes the main menu.</summary>
@@ -79,14 +146,14 @@ public sealed class MainMenu : UIMenu
             EventEngine.Execute(EventId.NotificationMessage, NotEnoughCredits);
             return;
         }
-        player.Credits -= FreeGamePrice;
+        CreditLedger.Change(CreditAccount.PlayerCredits, -FreeGamePrice, CreditReason.GamePrice);
         PlayerData.SaveData(player);
         Storage.Set(StorageId.GameMode, GameMode.Klondike);
         if (!UIManager.OpenMenu<DifficultyMenu>())
         {
             // No difficulty menu means no game: the player keeps the credits they paid for it.
             Log.Warning($"{nameof(MainMenu)} - Corvane(): the difficulty menu could not open; refunding {FreeGamePrice} credits");
-            player.Credits += FreeGamePrice;
+            CreditLedger.Change(CreditAccount.PlayerCredits, FreeGamePrice, CreditReason.Refund);
             PlayerData.SaveData(player);
         }
     }
@@ -101,7 +168,7 @@ public sealed class MainMenu : UIMenu
             EventEngine.Execute(EventId.NotificationMessage, NotEnoughTokens);
             return;
         }
-        player.Tokens -= TournamentPrice;
+        CreditLedger.Change(CreditAccount.PlayerTokens, -TournamentPrice, CreditReason.GamePrice);
         PlayerData.SaveData(player);
         Storage.Set(StorageId.GameMode, GameMode.Tournament);
         ScreenScene.Load(this, GameScene.Name);

@@ -13,7 +13,7 @@ public sealed class Store : UIPanel
     public void OnGrantTokens(int tokens)
     {
         var player = PlayerData.Cached();
-        player.Tokens += tokens;
+        CreditLedger.Change(CreditAccount.PlayerTokens, tokens, CreditReason.Purchase);
         PlayerData.SaveData(player);
     }
 
@@ -26,7 +26,7 @@ public sealed class Store : UIPanel
             EventEngine.Execute(EventId.NotificationMessage, MainMenu.NotEnoughCredits);
             return;
         }
-        player.Credits -= price;
+        CreditLedger.Change(CreditAccount.PlayerCredits, -price, CreditReason.Purchase);
         OnGrantTokens(tokens);
         // The store shows no balance, so the news line confirms the purchase.
         EventEngine.Execute(EventId.NotificationMessage, Bought(tokens));

@@ -99,17 +99,67 @@ public sealed class PlayerDataTests
     [Fact]
     public void AFailedSaveKeepsThePreviousFileAndSaysSo()
     {
+        // A data folder so deep that the player file's path just fits the system's limit, and the
+        // longer name of the file written first does not: the write fails even for the superuser.
+        string root = Path.Combine(Path.GetTempPath(), "corvane-test-" + Guid.NewGuid().ToString("N"));
+        string folder = root;
+        while (folder.Length + "/Data/PlayerData.xml".Length < 4070)
+        {
+            folder = Path.Combine(folder, new string('d', Math.Min(200, 4070 - folder.Length - "/Data/PlayerData.xml".Length)));
+        }
+        var log = new CapturingLogSink();
+        try
+        {
+            using var deep = new World(new WorldOptions { DataFolder = folder, LogSink = log });
+            string path = folder + "/Data/PlayerData.xml";
+            Directory.CreateDirectory(folder + "/Data");
+            File.WriteAllText(path, "<PlayerData><Credits>640</Credits><Tokens>2</Tokens></PlayerData>");
+
+            bool saved = PlayerData.SaveData(new PlayerData { Credits = 10, Tokens = 0 });
+
+            Assert.False(saved);
+            Assert.Equal("<PlayerData><Credits>640</Credits><Tokens>2</Tokens></PlayerData>", File.ReadAllText(path));
+            Assert.Contains(path, Assert.Single(log.Messages(LogLevel.Error)));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task SavesAtTheSameTimeAllLandAndAReaderAlwaysFindsAWholeRecord()
+    {
         using var world = new TestWorld();
-        world.ExpectErrors("PlayerData - SaveData(PlayerData): Could not save");
-        PlayerData.SaveData(new PlayerData { Credits = 640, Tokens = 2 });
-        // A folder where the new file would be written makes the write fail.
-        Directory.CreateDirectory(FilePath(world) + ".tmp");
+        PlayerData.SaveData(new PlayerData { Credits = 1, Tokens = 1 });
+        string path = FilePath(world);
+        using var stop = new CancellationTokenSource();
+        var damagedReads = new List<string>();
+        var reader = Task.Run(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                string text = File.ReadAllText(path);
+                if (!text.Contains("</PlayerData>", StringComparison.Ordinal))
+                {
+                    damagedReads.Add(text);
+                }
+            }
+        });
+        // Two games on one folder: each writer has a world of its own on the same data folder.
+        var writers = Enumerable.Range(0, 2).Select(w => Task.Run(() =>
+        {
+            using var writer = new World(new WorldOptions { DataFolder = world.DataFolder, LogSink = new CapturingLogSink() });
+            return Enumerable.Range(0, 150).Count(i => PlayerData.SaveData(new PlayerData { Credits = i, Tokens = w }));
+        })).ToArray();
 
-        bool saved = PlayerData.SaveData(new PlayerData { Credits = 10, Tokens = 0 });
+        int[] saved = await Task.WhenAll(writers);
+        stop.Cancel();
+        await reader;
 
-        Assert.False(saved);
-        Assert.Equal((640, 2), ReadPlayerFile(world));
-        Assert.Contains(FilePath(world), Assert.Single(world.Log.Messages(LogLevel.Error)));
+        Assert.Equal(new[] { 150, 150 }, saved);
+        Assert.Empty(damagedReads);
+        Assert.Equal(new[] { "PlayerData.xml" }, Directory.GetFiles(world.DataFolder + "/Data").Select(Path.GetFileName));
     }
 
     [Fact]

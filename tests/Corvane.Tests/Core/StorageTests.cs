@@ -56,6 +56,27 @@ public sealed class StorageTests
     }
 
     [Fact]
+    public void A_value_keeps_its_kind_whether_stored_as_itself_as_an_object_or_as_a_nullable()
+    {
+        using var test = new TestWorld();
+        test.ExpectErrors("A listener of Int32 cannot take a Nullable");
+        var counter = new Counter();
+        Storage.Set<object>("Mixed", 5);
+        Storage.AddListener<int>("Mixed", counter.OnInt);
+
+        Storage.Set("Mixed", 5);
+        Storage.Set("Mixed", 6);
+        Assert.Equal(6, Storage.Get<object>("Mixed"));
+        Assert.Equal(6, Storage.Get<int?>("Mixed"));
+        Assert.Equal(0L, Storage.Get<long>("Mixed"));
+
+        Storage.Set<int?>("Mixed", 7);
+        Assert.Equal(7, Storage.Get<int>("Mixed"));
+        Assert.Equal(new[] { 6 }, counter.Heard);
+        Assert.Contains(test.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void AListenerOfTheWrongKindIsLoggedAtEachBroadcastAndTheOthersStillHear()
     {
         using var test = new TestWorld();

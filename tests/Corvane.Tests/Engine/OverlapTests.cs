@@ -10,9 +10,18 @@ public sealed class OverlapTests
     {
         public List<string> Events { get; } = new();
 
-        protected override void OnTriggerEnter2D(BoxCollider2D other) => Events.Add("enter " + other.GameObject.Name);
+        /// <summary>Every call on every log of the test, in the order they came, as "self enter other".</summary>
+        public List<string>? Shared { get; set; }
 
-        protected override void OnTriggerExit2D(BoxCollider2D other) => Events.Add("exit " + other.GameObject.Name);
+        protected override void OnTriggerEnter2D(BoxCollider2D other) => Record("enter", other);
+
+        protected override void OnTriggerExit2D(BoxCollider2D other) => Record("exit", other);
+
+        private void Record(string kind, BoxCollider2D other)
+        {
+            Events.Add(kind + " " + other.GameObject.Name);
+            Shared?.Add($"{GameObject.Name} {kind} {other.GameObject.Name}");
+        }
     }
 
     private static GameObject Pile(string name, Vector3 position)
@@ -103,5 +112,29 @@ public sealed class OverlapTests
 
         Assert.DoesNotContain("enter B", a.GetComponent<OverlapLog>()!.Events);
         Assert.DoesNotContain("enter LooseB", looseA.GetComponent<OverlapLog>()!.Events);
+    }
+
+    [Fact]
+    public void Enters_and_exits_come_in_the_order_the_areas_were_added_whatever_their_places()
+    {
+        using var test = new TestWorld();
+        var shared = new List<string>();
+        // Added right to left, so that their order along x is the reverse of the order they came in.
+        var piles = Enumerable.Range(0, 3).Select(i => Pile("Pile" + i, new Vector3(0.8f - 0.4f * i, 0f, 0f))).ToArray();
+        var home = Pile("Home", new Vector3(-6f, 0f, 0f));
+        var card = Card("Card", home.Transform);
+        foreach (var log in piles.Append(card).Select(o => o.GetComponent<OverlapLog>()!))
+        {
+            log.Shared = shared;
+        }
+        test.Step();
+
+        card.Transform.Position = new Vector3(0.4f, 0f, 0f);
+        test.Step();
+        card.Transform.Position = new Vector3(-6f, 0f, 0f);
+        test.Step();
+
+        string[] Calls(string kind) => new[] { "Pile0", "Pile1", "Pile2" }.SelectMany(p => new[] { $"{p} {kind} Card", $"Card {kind} {p}" }).ToArray();
+        Assert.Equal(Calls("enter").Concat(Calls("exit")), shared);
     }
 }

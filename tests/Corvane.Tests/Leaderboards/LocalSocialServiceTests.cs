@@ -146,6 +146,145 @@ public sealed class LocalSocialServiceTests : IDisposable
         Assert.Single(Await<LeaderboardScore[]>(cb => service.LoadScores(Board, cb)));
     }
 
+    /// <summary>Writes rows straight into the database, as another version of the game or another program might have.</summary>
+    private void WriteRows(string sql, params (string Name, object Value)[] parameters)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(DatabaseFile)!);
+        using var connection = new SqliteConnection($"Data Source={DatabaseFile};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+        {
+            command.Parameters.AddWithValue(name, value);
+        }
+        command.ExecuteNonQuery();
+    }
+
+    [Fact]
+    public void RowsThatCannotBeReadAreLeftOutAndReportedOnceAndTheRestOfTheBoardStays()
+    {
+        // A table made without the constraints, so that missing values can be stored in it.
+        WriteRows($"""
+            CREATE TABLE scores (leaderboard_id TEXT, user_id TEXT, value INTEGER, date TEXT, PRIMARY KEY (leaderboard_id, user_id));
+            INSERT INTO scores VALUES
+                ('{Board}', 'Ada', 700, '2026-03-01T10:00:00.0000000Z'),
+                ('{Board}', 'Bad date', 900, 'last Tuesday'),
+                ('{Board}', 'No value', NULL, '2026-03-01T10:00:00.0000000Z'),
+                ('{Board}', 'No date', 800, NULL),
+                ('{Board}', NULL, 600, '2026-03-01T10:00:00.0000000Z'),
+                ('{Board}', 'Text value', 'lots', '2026-03-01T10:00:00.0000000Z'),
+                ('{Board}', 'Bo', 500, '2026-03-02T10:00:00.0000000Z');
+            """);
+        var service = SignedIn("Ada");
+
+        var first = Await<LeaderboardScore[]>(cb => service.LoadScores(Board, cb));
+        var second = Await<LeaderboardScore[]>(cb => service.LoadScores(Board, cb));
+
+        Assert.Equal(new[] { ("Ada", 700L, 1), ("Bo", 500L, 2) }, first.Select(s => (s.UserId, s.Value, s.Rank)));
+        Assert.Equal(first, second);
+        var warning = Assert.Single(test.Log.Messages(LogLevel.Warning));
+        Assert.Contains($"5 rows of {Board}", warning);
+        Assert.Contains(DatabaseFile, warning);
+        Assert.Empty(test.Log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void ALargeBoardAnswersAPageAtATimeWithRanksCountedAcrossPagesAndThePlayersOwnRank()
+    {
+        var service = SignedIn("Ada");
+        // 250 players: scores 1000 down to 751, except that ranks 100 to 102 tie on one value.
+        WriteRows($"""
+            WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 250)
+            INSERT INTO scores SELECT '{Board}', 'p' || i, CASE WHEN i BETWEEN 100 AND 102 THEN 900 ELSE 1001 - i END,
+                '2026-03-01T10:00:00.0000000Z' FROM n;
+            INSERT INTO profiles SELECT user_id, 'Name of ' || user_id FROM scores;
+            """);
+        Assert.True(Await<bool>(cb => service.ReportScore(850, Board, cb)));
+
+        var firstPage = Await<LeaderboardScore[]>(cb => service.LoadScores(Board, cb));
+        var laterPage = Await<LeaderboardScore[]>(cb => ((ISocialService)service).LoadScores(Board, 100, 5, cb));
+        var own = Await<LeaderboardScore?>(cb => ((ISocialService)service).LoadLocalUserScore(Board, cb));
+
+        Assert.Equal(LocalSocialService.PageSize, firstPage.Length);
+        Assert.Equal(Enumerable.Range(1, 100), firstPage.Select(s => s.Rank));
+        Assert.Equal(new[] { ("p101", 100), ("p102", 100), ("p103", 103), ("p104", 104), ("p105", 105) }, laterPage.Select(s => (s.UserId, s.Rank)));
+        Assert.Equal(("Ada", 850L, 151), (own!.UserId, own.Value, own.Rank));
+        var everyone = Enumerable.Range(1, 250).Select(i => "p" + i).Append("Nobody").ToArray();
+        var profiles = Await<UserProfile[]>(cb => service.LoadUsers(everyone, cb));
+        Assert.Equal(everyone.SkipLast(1), profiles.Select(p => p.Id));
+        Assert.Equal("Name of p250", profiles[^1].UserName);
+    }
+
+    [Theory]
+    // Evenly spread scores, the player near the top, in the middle and at the bottom.
+    [InlineData(new long[] { 10, 20, 30, 40, 50, 60, 70, 80, 90 }, 85)]
+    [InlineData(new long[] { 10, 20, 30, 40, 50, 60, 70, 80, 90 }, 50)]
+    [InlineData(new long[] { 10, 20, 30, 40, 50, 60, 70, 80, 90 }, 5)]
+    // Crowded at the top, with one low score: the player's place looks low but most scores are above.
+    [InlineData(new long[] { 1, 999, 999, 999, 999, 999, 999, 999, 999, 998, 997 }, 600)]
+    // Crowded at the bottom, with one high score, and ties with the player.
+    [InlineData(new long[] { 1000, 3, 3, 2, 2, 2, 1, 1, 1, 1 }, 2)]
+    public void ThePlayersOwnRankCountsTheScoresAboveWhereverTheyStand(long[] others, long own)
+    {
+        var service = SignedIn("Ada");
+        for (int i = 0; i < others.Length; i++)
+        {
+            WriteRows("INSERT INTO scores VALUES ($board, $user, $value, '2026-03-01T10:00:00.0000000Z')", ("$board", Board), ("$user", "p" + i), ("$value", others[i]));
+        }
+        Assert.True(Await<bool>(cb => service.ReportScore(own, Board, cb)));
+
+        var rank = Await<LeaderboardScore?>(cb => ((ISocialService)service).LoadLocalUserScore(Board, cb));
+
+        Assert.Equal(others.Count(value => value > own) + 1, rank!.Rank);
+    }
+
+    [Fact]
+    public void APlayerWithoutAScoreOnTheBoardHasNoRank()
+    {
+        var service = SignedIn("Ada");
+        Assert.Null(Await<LeaderboardScore?>(cb => ((ISocialService)service).LoadLocalUserScore(Board, cb)));
+    }
+
+    [Fact]
+    public void ALockedDatabaseNeverHoldsUpAFrameAndIsAnsweredWithAnEmptyBoardAndAClearLine()
+    {
+        var log = new CapturingLogSink();
+        using var world = new World(new WorldOptions { DataFolder = test.DataFolder, LogSink = log, BackgroundThreads = true });
+        var service = new LocalSocialService(DatabaseFile, "Ada");
+        bool signedIn = false;
+        service.Authenticate(ok => signedIn = ok);
+        Assert.True(StepUntil(world, () => signedIn));
+        using var other = new SqliteConnection($"Data Source={DatabaseFile};Pooling=False");
+        other.Open();
+        using (var lockIt = other.CreateCommand())
+        {
+            lockIt.CommandText = "BEGIN EXCLUSIVE";
+            lockIt.ExecuteNonQuery();
+        }
+
+        LeaderboardScore[]? scores = null;
+        service.LoadScores(Board, s => scores = s);
+        world.Step(3);
+
+        // Had the frames waited for the database, they would have waited out its lock and had the answer.
+        Assert.Null(scores);
+        Assert.True(StepUntil(world, () => scores is not null));
+        Assert.Empty(scores!);
+        Assert.Contains(log.Messages(LogLevel.Error), line => line.Contains("is locked by another program") && line.Contains(DatabaseFile));
+    }
+
+    /// <summary>Steps frames, letting the worker run between them, until the condition holds or a generous while has passed.</summary>
+    private static bool StepUntil(World world, Func<bool> condition)
+    {
+        for (int frame = 0; frame < 2000 && !condition(); frame++)
+        {
+            Thread.Sleep(5);
+            world.Step();
+        }
+        return condition();
+    }
+
     [Theory]
     [InlineData("Grace", "Grace")]
     [InlineData("  Grace  ", "Grace")]

@@ -43,6 +43,27 @@ public class StartAndMainMenuTests : IDisposable
     }
 
     [Theory]
+    [InlineData(KeyCode.Enter)]
+    [InlineData(KeyCode.Space)]
+    [InlineData(KeyCode.None)]
+    public void The_title_can_be_skipped_by_a_key_or_a_click_once_it_is_drawn(KeyCode key)
+    {
+        screens.World.Scenes.LoadScene(ScreensContent.StartupScene);
+        screens.Step(3);
+        if (key == KeyCode.None)
+        {
+            screens.Test.Click(new System.Numerics.Vector2(960f, 540f));
+        }
+        else
+        {
+            screens.World.Input.PressKey(key);
+            screens.Step();
+        }
+        screens.Step(2);
+        Assert.Equal(ScreensContent.MainMenuScene, screens.World.Scenes.ActiveScene);
+    }
+
+    [Theory]
     [InlineData("Easy", Difficulty.Easy)]
     [InlineData("Normal", Difficulty.Normal)]
     public void The_free_game_costs_100_credits_and_its_difficulty_choice_deals_the_game(string choice, Difficulty difficulty)

@@ -1,0 +1,90 @@
+using Corvane.Engine;
+
+namespace Corvane.Game.Core;
+
+/// <summary>
+/// What the player must be told about their progress, shown on the main menu and the table until it
+/// no longer holds (progress not being saved), until it is read (a damaged file kept aside), or for a
+/// few seconds (a top-up of credits). Each notice has a key, so a repeated one replaces itself.
+/// </summary>
+public static class PlayerNotices
+{
+    public const string SaveFailing = "SaveFailing";
+    public const string DamagedFile = "DamagedFile";
+    public const string TopUp = "TopUp";
+
+    public const string SaveFailingText = "Progress is not being saved: the player file cannot be written. The game tries again at the next change.";
+
+    public static string DamagedFileText(string keptFile) =>
+        $"Your player file could not be read and was kept as {Path.GetFileName(keptFile)}; you start again from the default credits.";
+
+    /// <summary>The notices in force, oldest first.</summary>
+    public static IReadOnlyList<string> Current => StateOf().Notices.Select(n => n.Text).ToList();
+
+    /// <summary>Shows a notice; with <paramref name="seconds"/>, only for that long.</summary>
+    public static void Show(string key, string text, float? seconds = null)
+    {
+        if (World.Current is not { } world)
+        {
+            return;
+        }
+        var state = StateOf();
+        double? until = seconds is null ? null : world.Time.RealtimeSinceStartup + seconds.Value;
+        int index = state.Notices.FindIndex(n => n.Key == key);
+        if (index >= 0 && state.Notices[index].Text == text && state.Notices[index].Until == until)
+        {
+            return;
+        }
+        if (index >= 0)
+        {
+            state.Notices.RemoveAt(index);
+        }
+        state.Notices.Add((key, text, until));
+        state.Version++;
+    }
+
+    public static void Clear(string key)
+    {
+        if (World.Current is null)
+        {
+            return;
+        }
+        var state = StateOf();
+        if (state.Notices.RemoveAll(n => n.Key == key) > 0)
+        {
+            state.Version++;
+        }
+    }
+
+    /// <summary>The player has read them: every notice that no longer needs to stay goes.</summary>
+    public static void Dismiss()
+    {
+        var state = StateOf();
+        if (state.Notices.RemoveAll(n => n.Key != SaveFailing) > 0)
+        {
+            state.Version++;
+        }
+    }
+
+    /// <summary>Grows whenever the notices change, so a view redraws only then; timed notices run out here.</summary>
+    public static int Version(World world)
+    {
+        var state = StateOf();
+        double now = world.Time.RealtimeSinceStartup;
+        if (state.Notices.RemoveAll(n => n.Until <= now) > 0)
+        {
+            state.Version++;
+        }
+        return state.Version;
+    }
+
+    private static State StateOf() =>
+        (World.Current ?? throw new InvalidOperationException("Notices need a running world.")).ClassState(typeof(PlayerNotices), static () => new State());
+
+    private sealed class State
+    {
+        public List<(string Key, string Text, double? Until)> Notices { get; } = new();
+
+        public int Version { get; set; }
+    }
+}

@@ -1,0 +1,104 @@
+using Corvane.Engine;
+using Corvane.Game.Content;
+using Corvane.Game.Core;
+using Corvane.Game.Klondike;
+using Corvane.Game.Screens;
+using Corvane.Game.Statistics;
+using Corvane.Game.UI;
+using KlondikeGame = Corvane.Game.Klondike.Klondike;
+
+namespace Corvane.Tests.Screens;
+
+/// <summary>Games played through the menus and the table reach the statistics page, whatever state its database is in.</summary>
+public sealed class StatisticsTests : IDisposable
+{
+    private readonly ScreensFixture screens = new();
+
+    public void Dispose() => screens.Dispose();
+
+    private string Cell(int mode, string figure) =>
+        screens.World.FindObjectOfType<StatisticsPage>()!.cells[mode][Array.IndexOf(StatisticsPage.Figures, figure)].Value;
+
+    /// <summary>Pays for a free game, deals it, draws from the stock a few times and goes home, all through clicks.</summary>
+    private void PlayAGameAndGoHome()
+    {
+        screens.OpenMainMenu();
+        screens.Click("PlayFreeGame");
+        screens.Step(20);
+        screens.Click("Normal");
+        Assert.True(screens.World.RunUntil(() => Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.Initialized, 600));
+        screens.World.RunFor(1f);
+        var game = screens.World.FindObjectOfType<KlondikeGame>()!;
+        for (int draw = 0; draw < 3; draw++)
+        {
+            screens.Test.ClickWorld(game.cardDeck!.Transform.Position);
+            screens.World.RunFor(1.5f);
+        }
+        Storage.Set(KlondikeGame.CreditsEarned, Storage.Get<int>(KlondikeGame.CreditsEarned) + 60);
+        screens.World.RunFor(2f);
+        screens.Click("Home");
+        if (screens.World.FindObjectOfType<CorvaneHUD>()!.leaveConfirm!.GameObject.ActiveSelf)
+        {
+            screens.Click("Leave");
+        }
+        Assert.True(screens.World.RunUntil(() => screens.World.Scenes.ActiveScene == ScreensContent.MainMenuScene, 120));
+        screens.Step(30);
+        screens.Click("StatisticsTab");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_game_played_through_the_menus_and_left_for_home_is_counted_even_with_a_damaged_database(bool damaged)
+    {
+        var database = Path.Combine(screens.Test.DataFolder, StatisticsDatabase.DatabasePath);
+        if (damaged)
+        {
+            screens.Test.ExpectErrors("the statistics database");
+            Directory.CreateDirectory(Path.GetDirectoryName(database)!);
+            File.WriteAllText(database, "not a database at all, just some text that SQLite will refuse");
+        }
+
+        PlayAGameAndGoHome();
+
+        Assert.Equal(("1", "0", "0 %"), (Cell(0, "Games played"), Cell(0, "Games won"), Cell(0, "Win rate")));
+        int forfeited = int.Parse(Cell(0, "Credits forfeited"), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(forfeited > 0);
+        Assert.Equal(Cell(0, "Credits won"), Cell(0, "Credits forfeited"));
+        Assert.Equal("0", Cell(1, "Games played"));
+        Assert.NotEqual("0", Cell(0, "Biggest payout"));
+        Assert.Contains("Free game", screens.World.FindObjectsOfType<Text>().Single(t => t.Name == "Game0").Value);
+        Assert.Equal(damaged, screens.Test.Log.Entries.Any(e => e.Message.Contains(nameof(StatisticsDatabase))));
+    }
+
+    [Fact]
+    public void Games_are_kept_for_the_next_run_and_a_reset_asks_before_it_forgets_them()
+    {
+        PlayAGameAndGoHome();
+        Assert.Single(new StatisticsDatabase(screens.Test.DataFolder).All()!);
+
+        screens.Click("ResetStatistics");
+        screens.Click("KeepStatistics");
+        Assert.Equal("1", Cell(0, "Games played"));
+        screens.Click("ResetStatistics");
+        screens.Click("ForgetStatistics");
+        Assert.Equal("0", Cell(0, "Games played"));
+        Assert.Empty(new StatisticsDatabase(screens.Test.DataFolder).All()!);
+    }
+
+    [Fact]
+    public void The_figures_of_a_mode_follow_its_games_in_order()
+    {
+        GameRecord Game(GameEnding ending, float seconds, int won, int payout) =>
+            new(GameMode.Klondike, ending, seconds, GameStatistics.TotalsAtEnd(ending) with { Won = won, Banked = ending == GameEnding.Forfeited ? 0 : won, Forfeited = ending == GameEnding.Forfeited ? won : 0 },
+                null, 0, payout, DateTime.UtcNow);
+        var summary = ModeSummary.Of(new[]
+        {
+            Game(GameEnding.Won, 300f, 3200, 3000), Game(GameEnding.Won, 200f, 3100, 3000), Game(GameEnding.Forfeited, 50f, 40, 20),
+            Game(GameEnding.Won, 400f, 3300, 3000),
+        });
+        Assert.Equal((4, 3, 200f, 237.5f, 1, 2), (summary.Played, summary.Won, summary.BestSeconds!.Value, summary.AverageSeconds!.Value, summary.CurrentRun, summary.BestRun));
+        Assert.Equal(new GameTotals(9640, 9600, 40), summary.Credits);
+        Assert.Equal(0.75f, summary.WinRate);
+    }
+}
