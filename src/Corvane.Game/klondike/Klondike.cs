@@ -30,6 +30,12 @@ public partial class Klondike : CardGame
     public const string GameWon = "Klondike.GameWon";
     public const string GameLost = "Klondike.GameLost";
 
+    /// <summary>True from a bonus round's or a chest pick's welcome until it has ended: no new deal meanwhile.</summary>
+    public const string BonusRunning = "Klondike.BonusRunning";
+
+    /// <summary>The random stream the deals shuffle from, so that a seeded run repeats every deal, not only the first.</summary>
+    public const string DealStream = "Klondike.Deals";
+
     public const string ValidMoveMessage = "Valid Move Exists with the Side Cards! Good Luck";
     public const string GameOverLog = "Klondike - OnCardPlaced(string, CardView): All cards are on the board the game is over!";
 
@@ -82,6 +88,12 @@ public partial class Klondike : CardGame
     private readonly Queue<PokerHandNotification> pokerHandNotificationQueue = new();
     private readonly List<CardView> acesBonus = new();
     private bool hasEvaluated7CardHand;
+
+    /// <summary>This deal is won: no bonus round starts any more.</summary>
+    public bool IsWon { get; private set; }
+
+    /// <summary>This deal's credits are in the player's record: nothing banks them again.</summary>
+    public bool IsBanked { get; private set; }
 
     /// <summary>A chest round has been started since the last <see cref="ResetChests"/>.</summary>
     public bool didOnceAlready;
@@ -360,6 +372,9 @@ public partial class Klondike : CardGame
             return;
         }
         var owner = cardView.Owner;
+        // Known before the play is scored, so that the winning move cannot also start a bonus round.
+        bool won = IsWonBoard();
+        IsWon |= won;
         if (owner?.GetComponent<Foundation>() is not null)
         {
             ScoreFoundationPlay(cardView);
@@ -381,14 +396,14 @@ public partial class Klondike : CardGame
         {
             return;
         }
-        if (IsWon())
+        if (won)
         {
             Log.Info(GameOverLog);
-            StartRoutine(nameof(DoGameWonAnimation), DoGameWonAnimation());
+            StartRoutine(nameof(DoGameWonAnimation), DoGameWonAnimation(cardView));
         }
     }
 
-    private bool IsWon() =>
+    private bool IsWonBoard() =>
         deck.All(card => card.IsFaceUp) && cardDeck is { Count: 0 } && cardStackHolder is { Count: 0 };
 
     protected override void OnCardReveal(string eventId, CardView cardView)
@@ -447,6 +462,9 @@ public partial class Klondike : CardGame
         Storage.Set(CardView.Animation, 0);
         hasPlayedBonusRound = false;
         hasEvaluated7CardHand = false;
+        IsWon = false;
+        IsBanked = false;
+        Storage.Set(BonusRunning, false);
         if (fireworks is not null)
         {
             StopRoutine(nameof(DoFireWorks));
@@ -457,7 +475,13 @@ public partial class Klondike : CardGame
         ResetTracks();
 
         shuffledDeck = (CardView[])deck.Clone();
-        Shuffle.StandardDeck(shuffledDeck, World.Random.Range(0, int.MaxValue));
+        Shuffle.StandardDeck(shuffledDeck, World.Random.Stream(DealStream).Range(0, int.MaxValue));
+        // Cards still in the stock from the last game would keep their places there: the stock is
+        // gathered afresh, so that it holds the shuffled order and a seeded run repeats the whole deal.
+        foreach (var card in cardDeck!.GetCardViews())
+        {
+            cardDeck.RemoveCard(card);
+        }
         for (int j = 0; j < deck.Length; j++)
         {
             cardDeck!.AddCard(shuffledDeck[j], Vector3.Zero, false, StockStep);
