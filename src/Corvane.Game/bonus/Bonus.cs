@@ -19,10 +19,15 @@ namespace Corvane.Game.Bonus;
 public class Bonus : CardGame
 {
     public const string GameTime = "Bonus.GameTime";
+    public static readonly StorageKey<float> GameTimeKey = new(GameTime);
     public const string CurrentState = "Bonus.CurrentState";
+    public static readonly StorageKey<uint> CurrentStateKey = new(CurrentState);
     public const string CreditsEarned = "Bonus.CreditsEarned";
+    public static readonly StorageKey<int> CreditsEarnedKey = new(CreditsEarned);
     public const string FreeTurns = "Bonus.FreeTurns";
+    public static readonly StorageKey<int> FreeTurnsKey = new(FreeTurns);
     public const string DeuceFactor = "Bonus.DeuceFactor";
+    public static readonly StorageKey<int> DeuceFactorKey = new(DeuceFactor);
 
     public const int Rows = 6;
     public const int CardsPerRow = 10;

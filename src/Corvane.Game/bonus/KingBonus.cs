@@ -18,9 +18,13 @@ namespace Corvane.Game.Bonus;
 public class KingBonus : CardGame
 {
     public const string GameTime = "KingBonus.GameTime";
+    public static readonly StorageKey<float> GameTimeKey = new(GameTime);
     public const string CurrentState = "KingBonus.CurrentState";
+    public static readonly StorageKey<uint> CurrentStateKey = new(CurrentState);
     public const string CreditsEarned = "KingBonus.CreditsEarned";
+    public static readonly StorageKey<int> CreditsEarnedKey = new(CreditsEarned);
     public const string FreeTurns = "KingBonus.FreeTurns";
+    public static readonly StorageKey<int> FreeTurnsKey = new(FreeTurns);
     public const string DeuceFactor = "KingBonus.DeuceFactor";
 
     public const int Attempts = 4;

@@ -20,9 +20,12 @@ public class CardView : SpriteView, IPointerDownHandler, IPointerUpHandler, IPoi
 
     /// <summary>Storage key of the number of card animations running in the whole game.</summary>
     public const string Animation = nameof(CardView) + ".Animation";
+    public static readonly StorageKey<int> AnimationKey = new(Animation);
 
     public const string OnCardReveal = "CardView.OnCardReveal";
+    public static readonly EventKey<CardView> OnCardRevealKey = new(OnCardReveal);
     public const string OnCardPlaced = "CardView.OnCardPlaced";
+    public static readonly EventKey<CardView> OnCardPlacedKey = new(OnCardPlaced);
 
     private const float FlipSeconds = 0.9f;
     private const float TapSeconds = 0.15f;

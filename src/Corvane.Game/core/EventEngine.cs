@@ -20,6 +20,19 @@ public sealed class EventEngine : Internal<EventEngine>
 
     public static void RemoveListener<T>(string eventId, OnEvent<T> listener) => Remove(eventId, listener);
 
+    // The typed forms: the key fixes the payload kind, so a listener or payload of another kind does not compile.
+    public static void AddListener(EventKey key, OnEvent listener) => Add(key.Name, listener);
+
+    public static void AddListener<T>(EventKey<T> key, OnEvent<T> listener) => Add(key.Name, listener);
+
+    public static void RemoveListener(EventKey key, OnEvent listener) => Remove(key.Name, listener);
+
+    public static void RemoveListener<T>(EventKey<T> key, OnEvent<T> listener) => Remove(key.Name, listener);
+
+    public static void Execute(EventKey key) => Execute(key.Name);
+
+    public static void Execute<T>(EventKey<T> key, T data) => Execute(key.Name, data);
+
     public static void Execute(string eventId)
     {
         if (IsApplicationClosing || Instance is not { } engine || !engine.listeners.TryGetValue(eventId, out var list))

@@ -71,7 +71,7 @@ public sealed class Storage : Internal<Storage>
         return typeof(T) == typeof(string) ? (T)(object)string.Empty : default!;
     }
 
-    /// <summary>Registers a callback for a key; it is not called now (read the current value with <see cref="Get{T}"/>).</summary>
+    /// <summary>Registers a callback for a key; it is not called now (read the current value with <see cref="Get{T}(string)"/>).</summary>
     public static void AddListener<T>(string id, Action<T> callback)
     {
         if (IsApplicationClosing || Instance is not { } store)
@@ -95,6 +95,20 @@ public sealed class Storage : Internal<Storage>
         }
         return store.listeners.TryGetValue(id, out var list) && list.RemoveAll(callback);
     }
+
+    // The typed forms: the key fixes the kind, so reading, writing or listening with another does not compile.
+
+    /// <summary>As <see cref="Set{T}(string, T)"/>, under a typed key.</summary>
+    public static T Set<T>(StorageKey<T> key, T data) => Set(key.Name, data);
+
+    /// <summary>As <see cref="Get{T}(string)"/>, under a typed key.</summary>
+    public static T Get<T>(StorageKey<T> key) => Get<T>(key.Name);
+
+    /// <summary>As <see cref="AddListener{T}(string, Action{T})"/>, under a typed key.</summary>
+    public static void AddListener<T>(StorageKey<T> key, Action<T> callback) => AddListener(key.Name, callback);
+
+    /// <summary>As <see cref="RemoveListener{T}(string, Action{T})"/>, under a typed key.</summary>
+    public static bool RemoveListener<T>(StorageKey<T> key, Action<T> callback) => RemoveListener(key.Name, callback);
 
     private void BroadcastDataChange<T>(string id)
     {

@@ -14,9 +14,11 @@ public sealed class CardDeck : CardStack
 {
     /// <summary>Published by the waste with the cards of a draw once they lie there.</summary>
     public const string OnCardDrawn = "CardDeck.OnCardDrawn";
+    public static readonly EventKey<CardView[]> OnCardDrawnKey = new(OnCardDrawn);
 
     /// <summary>Storage key: may the waste fan its top three cards again.</summary>
     public const string ShouldCardStackHolderReorderStack = "ShouldCardStackHolderReorderStack";
+    public static readonly StorageKey<bool> ShouldCardStackHolderReorderStackKey = new(ShouldCardStackHolderReorderStack);
 
     private const int CardsPerDraw = 3;
     private const int DrawPrice = 10;

@@ -17,9 +17,13 @@ namespace Corvane.Game.Klondike;
 public sealed class KeyboardPlay : Component, IKeyboardBoard
 {
     public const string HintRequested = "Keyboard.Hint";
+    public static readonly EventKey HintRequestedKey = new(HintRequested);
     public const string UndoRequested = "Keyboard.Undo";
+    public static readonly EventKey UndoRequestedKey = new(UndoRequested);
     public const string RedoRequested = "Keyboard.Redo";
+    public static readonly EventKey RedoRequestedKey = new(RedoRequested);
     public const string FinishRequested = "Keyboard.Finish";
+    public static readonly EventKey FinishRequestedKey = new(FinishRequested);
 
     private const float CursorWidth = 6f;
     private static readonly Color CursorColor = new(0.45f, 0.9f, 1f);

@@ -23,15 +23,23 @@ public partial class Klondike : CardGame
     public static readonly string ANIMATION_TABLEAU = "_RunTableauAnimation";
 
     public const string GameTime = "Klondike.GameTime";
+    public static readonly StorageKey<float> GameTimeKey = new(GameTime);
     public const string CurrentState = "Klondike.CurrentState";
+    public static readonly StorageKey<uint> CurrentStateKey = new(CurrentState);
     public const string CreditsEarned = "Klondike.CreditsEarned";
+    public static readonly StorageKey<int> CreditsEarnedKey = new(CreditsEarned);
     public const string FreeTurns = "Klondike.FreeTurns";
+    public static readonly StorageKey<int> FreeTurnsKey = new(FreeTurns);
     public const string Streak = "Klondike.Streak";
+    public static readonly StorageKey<int> StreakKey = new(Streak);
     public const string GameWon = "Klondike.GameWon";
+    public static readonly EventKey GameWonKey = new(GameWon);
     public const string GameLost = "Klondike.GameLost";
+    public static readonly EventKey GameLostKey = new(GameLost);
 
     /// <summary>True from a bonus round's or a chest pick's welcome until it has ended: no new deal meanwhile.</summary>
     public const string BonusRunning = "Klondike.BonusRunning";
+    public static readonly StorageKey<bool> BonusRunningKey = new(BonusRunning);
 
     /// <summary>The random stream the deals shuffle from, so that a seeded run repeats every deal, not only the first.</summary>
     public const string DealStream = "Klondike.Deals";

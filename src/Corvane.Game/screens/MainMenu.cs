@@ -24,6 +24,7 @@ public sealed class MainMenu : UIMenu
     public const string NotEnoughTokens = "Not Enough Tokens!";
     /// <summary>Stored by a screen that sends the player to a page of the main menu; read and cleared when the menu opens.</summary>
     public const string PageToOpen = "MainMenu.PageToOpen";
+    public static readonly StorageKey<string> PageToOpenKey = new(PageToOpen);
 
     public const string LowCreditsReset = "Looks like you're low on credits, let's reset you at 1000 credits!";
 
