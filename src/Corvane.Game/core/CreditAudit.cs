@@ -55,11 +55,11 @@ public sealed class CreditAudit
         long tokens = CreditLedger.Total(CreditAccount.PlayerTokens);
         yield return ("player record credits", player.Credits - credits);
         yield return ("player record tokens", player.Tokens - tokens);
-        yield return ("stored " + StorageId.Credits, Storage.Get<int>(StorageId.Credits) - credits - shown);
-        yield return ("stored " + StorageId.Tokens, Storage.Get<int>(StorageId.Tokens) - tokens);
+        yield return ("stored " + StorageId.Credits, Storage.Get(StorageId.CreditsKey) - credits - shown);
+        yield return ("stored " + StorageId.Tokens, Storage.Get(StorageId.TokensKey) - tokens);
         foreach (var account in StoredAccounts)
         {
-            yield return ("stored " + CreditLedger.KeyOf(account), Storage.Get<int>(CreditLedger.KeyOf(account)) - CreditLedger.Total(account));
+            yield return ("stored " + CreditLedger.KeyOf(account).Name, Storage.Get(CreditLedger.KeyOf(account)) - CreditLedger.Total(account));
         }
     }
 }

@@ -49,21 +49,21 @@ public sealed class CreditLedger
     {
         CreditAccount.PlayerCredits => PlayerData.Cached().Credits,
         CreditAccount.PlayerTokens => PlayerData.Cached().Tokens,
-        _ => Storage.Get<int>(KeyOf(account)),
+        _ => Storage.Get(KeyOf(account)),
     };
 
     /// <summary>The storage key an account is kept under.</summary>
-    public static string KeyOf(CreditAccount account) => account switch
+    public static StorageKey<int> KeyOf(CreditAccount account) => account switch
     {
-        CreditAccount.PlayerCredits => StorageId.Credits,
-        CreditAccount.ShownCredits => StorageId.Credits,
-        CreditAccount.PlayerTokens => StorageId.Tokens,
-        CreditAccount.GameCredits => KlondikeGame.CreditsEarned,
-        CreditAccount.GameFreeTurns => KlondikeGame.FreeTurns,
-        CreditAccount.KingBonusCredits => KingBonusRound.CreditsEarned,
-        CreditAccount.KingBonusAttempts => KingBonusRound.FreeTurns,
-        CreditAccount.BonusDealCredits => BonusDeal.CreditsEarned,
-        CreditAccount.BonusDealFreeTurns => BonusDeal.FreeTurns,
+        CreditAccount.PlayerCredits => StorageId.CreditsKey,
+        CreditAccount.ShownCredits => StorageId.CreditsKey,
+        CreditAccount.PlayerTokens => StorageId.TokensKey,
+        CreditAccount.GameCredits => KlondikeGame.CreditsEarnedKey,
+        CreditAccount.GameFreeTurns => KlondikeGame.FreeTurnsKey,
+        CreditAccount.KingBonusCredits => KingBonusRound.CreditsEarnedKey,
+        CreditAccount.KingBonusAttempts => KingBonusRound.FreeTurnsKey,
+        CreditAccount.BonusDealCredits => BonusDeal.CreditsEarnedKey,
+        CreditAccount.BonusDealFreeTurns => BonusDeal.FreeTurnsKey,
         _ => throw new ArgumentOutOfRangeException(nameof(account), account, null),
     };
 

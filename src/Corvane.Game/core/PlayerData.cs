@@ -37,7 +37,7 @@ public sealed class PlayerData
         set
         {
             credits = value;
-            Storage.Set<int>(StorageId.Credits, value);
+            Storage.Set(StorageId.CreditsKey, value);
         }
     }
 
@@ -47,7 +47,7 @@ public sealed class PlayerData
         set
         {
             tokens = value;
-            Storage.Set<int>(StorageId.Tokens, value);
+            Storage.Set(StorageId.TokensKey, value);
         }
     }
 
