@@ -95,7 +95,7 @@ public class CardView : SpriteView, IPointerDownHandler, IPointerUpHandler, IPoi
             owner = value;
             if (newPile is not null)
             {
-                EventEngine.Execute<CardView>(OnCardPlaced, this);
+                EventEngine.Execute(OnCardPlacedKey, this);
             }
         }
     }
@@ -340,9 +340,9 @@ public class CardView : SpriteView, IPointerDownHandler, IPointerUpHandler, IPoi
         }
     }
 
-    private static void CountAnimationStart() => Storage.Set(Animation, Storage.Get<int>(Animation) + 1);
+    private static void CountAnimationStart() => Storage.Set(AnimationKey, Storage.Get(AnimationKey) + 1);
 
-    private static void GiveAnimationCountBack() => Storage.Set(Animation, Math.Max(0, Storage.Get<int>(Animation) - 1));
+    private static void GiveAnimationCountBack() => Storage.Set(AnimationKey, Math.Max(0, Storage.Get(AnimationKey) - 1));
 
     /// <summary>
     /// Stops the running animation and gives its count back. The card is then idle, also when the
@@ -381,7 +381,7 @@ public class CardView : SpriteView, IPointerDownHandler, IPointerUpHandler, IPoi
         requestedInteractableState = false;
         isAnimating = false;
         runningAnimationId = string.Empty;
-        EventEngine.Execute<CardView>(OnCardReveal, this);
+        EventEngine.Execute(OnCardRevealKey, this);
     }
 
     private IEnumerator _RunShakeAnimation(float duration)

@@ -137,8 +137,8 @@ public sealed class CardDeck : CardStack
     /// </summary>
     private void Recycle(CardStackHolder waste)
     {
-        Storage.Set(ShouldCardStackHolderReorderStack, false);
-        Storage.Set(StorageId.CardDeckReshuffle, true);
+        Storage.Set(ShouldCardStackHolderReorderStackKey, false);
+        Storage.Set(StorageId.CardDeckReshuffleKey, true);
         var cards = waste.GetCardViews();
         for (int i = cards.Length - 1; i >= 0; i--)
         {
@@ -146,7 +146,7 @@ public sealed class CardDeck : CardStack
             cards[i].Interactable = false;
             cards[i].Reveal(false, true);
         }
-        Storage.Set(StorageId.CardDeckReshuffle, false);
-        Storage.Set(ShouldCardStackHolderReorderStack, true);
+        Storage.Set(StorageId.CardDeckReshuffleKey, false);
+        Storage.Set(ShouldCardStackHolderReorderStackKey, true);
     }
 }

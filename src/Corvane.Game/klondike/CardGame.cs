@@ -10,9 +10,9 @@ namespace Corvane.Game.Klondike;
 /// </summary>
 public abstract class CardGame : GameManager
 {
-    protected override void OnEnable() => EventEngine.AddListener<CardView>(CardView.OnCardReveal, OnCardReveal);
+    protected override void OnEnable() => EventEngine.AddListener(CardView.OnCardRevealKey, OnCardReveal);
 
-    protected override void OnDisable() => EventEngine.RemoveListener<CardView>(CardView.OnCardReveal, OnCardReveal);
+    protected override void OnDisable() => EventEngine.RemoveListener(CardView.OnCardRevealKey, OnCardReveal);
 
     public abstract void OnCardSelected(CardView cardView);
 

@@ -146,7 +146,7 @@ public sealed class CardManager : Internal<CardManager>
                 Log.Error("Cannot reinitialize a game mode, did you mean to restart it?.");
                 return;
             }
-            Storage.Set(StorageId.GameMode, mode);
+            Storage.Set(StorageId.GameModeKey, mode);
             Restart();
             return;
         }
@@ -157,6 +157,6 @@ public sealed class CardManager : Internal<CardManager>
         }
         cardGame = main.GetComponent<Klondike>();
         cardGame?.Initialize();
-        Storage.Set(StorageId.GameMode, mode);
+        Storage.Set(StorageId.GameModeKey, mode);
     }
 }

@@ -33,13 +33,13 @@ public sealed class CardStackHolder : CardStack
     /// <summary>False while a draw is being laid out.</summary>
     public bool IsReadyForCards => isReadyForMoreCards;
 
-    protected override void OnEnable() => Storage.AddListener<uint>(Klondike.CurrentState, OnShouldCardStackHolderReorderStack);
+    protected override void OnEnable() => Storage.AddListener(Klondike.CurrentStateKey, OnShouldCardStackHolderReorderStack);
 
-    protected override void OnDisable() => Storage.RemoveListener<uint>(Klondike.CurrentState, OnShouldCardStackHolderReorderStack);
+    protected override void OnDisable() => Storage.RemoveListener(Klondike.CurrentStateKey, OnShouldCardStackHolderReorderStack);
 
     /// <summary>The waste fans its top three cards again only while the board is in play.</summary>
     public void OnShouldCardStackHolderReorderStack(uint state) =>
-        Storage.Set(CardDeck.ShouldCardStackHolderReorderStack, state == GameState.Initialized);
+        Storage.Set(CardDeck.ShouldCardStackHolderReorderStackKey, state == GameState.Initialized);
 
     public override bool ShouldEvaluateCard(CardView cardView) => false;
 
@@ -146,7 +146,7 @@ public sealed class CardStackHolder : CardStack
     /// </summary>
     public void ShowTop()
     {
-        if (Storage.Get<bool>(StorageId.CardDeckReshuffle))
+        if (Storage.Get(StorageId.CardDeckReshuffleKey))
         {
             return;
         }
@@ -154,12 +154,12 @@ public sealed class CardStackHolder : CardStack
         topStack = played - 1;
         if (played == 2)
         {
-            EventEngine.Execute(EventId.NotificationMessage, new MessageNotification { Message = TriplePlayHint, Duration = HintSeconds });
+            EventEngine.Execute(EventId.NotificationMessageKey, new MessageNotification { Message = TriplePlayHint, Duration = HintSeconds });
         }
         else if (played == 1)
         {
             Show3Cards();
-            EventEngine.Execute(EventId.ThreeCardStreak);
+            EventEngine.Execute(EventId.ThreeCardStreakKey);
             tripleBonusSFX?.Play();
         }
         if (stack.Count > 0)
@@ -171,7 +171,7 @@ public sealed class CardStackHolder : CardStack
     /// <summary>Fans the three top cards again, while the board is in play.</summary>
     public void Show3Cards()
     {
-        if (!Storage.Get<bool>(CardDeck.ShouldCardStackHolderReorderStack) || stack.Count < MaxCardsPerDraw)
+        if (!Storage.Get(CardDeck.ShouldCardStackHolderReorderStackKey) || stack.Count < MaxCardsPerDraw)
         {
             return;
         }
@@ -227,6 +227,6 @@ public sealed class CardStackHolder : CardStack
         topStack = MaxCardsPerDraw;
         yield return Wait.RealSeconds(DrawWait);
         isReadyForMoreCards = true;
-        EventEngine.Execute(CardDeck.OnCardDrawn, cardViews);
+        EventEngine.Execute(CardDeck.OnCardDrawnKey, cardViews);
     }
 }

@@ -9,6 +9,6 @@ public sealed class Game : Component
     protected override void Start()
     {
         // The mode as the menus stored it; with none chosen yet, the card manager starts nothing.
-        CardManager.Initialize(Storage.Get<GameMode>(StorageId.GameMode), true);
+        CardManager.Initialize(Storage.Get(StorageId.GameModeKey), true);
     }
 }

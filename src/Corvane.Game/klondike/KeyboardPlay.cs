@@ -56,7 +56,7 @@ public sealed class KeyboardPlay : Component, IKeyboardBoard
 
     /// <summary>In play, with no screen lying over the middle of the table.</summary>
     public bool IsReachable =>
-        game is not null && Storage.Get<uint>(Klondike.CurrentState) == GameState.Initialized
+        game is not null && Storage.Get(Klondike.CurrentStateKey) == GameState.Initialized
         && places.Count > 0 && World.MainCamera is { } camera
         && World.Input.Ui.Raycast(ToScreen(camera, game.tableaus[game.tableaus.Length / 2].Transform.Position)) is null;
 
@@ -115,13 +115,13 @@ public sealed class KeyboardPlay : Component, IKeyboardBoard
             PutBack();
             game!.cardDeck!.RequestCard();
         }
-        Publish(input.GetKeyDown(KeyCode.H), HintRequested);
-        Publish(input.GetKeyDown(KeyCode.U) || (input.Control && input.GetKeyDown(KeyCode.Z) && !input.Shift), UndoRequested);
-        Publish((input.Control && input.GetKeyDown(KeyCode.Y)) || (input.Control && input.Shift && input.GetKeyDown(KeyCode.Z)), RedoRequested);
-        Publish(input.GetKeyDown(KeyCode.F), FinishRequested);
+        Publish(input.GetKeyDown(KeyCode.H), HintRequestedKey);
+        Publish(input.GetKeyDown(KeyCode.U) || (input.Control && input.GetKeyDown(KeyCode.Z) && !input.Shift), UndoRequestedKey);
+        Publish((input.Control && input.GetKeyDown(KeyCode.Y)) || (input.Control && input.Shift && input.GetKeyDown(KeyCode.Z)), RedoRequestedKey);
+        Publish(input.GetKeyDown(KeyCode.F), FinishRequestedKey);
     }
 
-    private static void Publish(bool pressed, string request)
+    private static void Publish(bool pressed, EventKey request)
     {
         if (pressed)
         {

@@ -142,10 +142,10 @@ public partial class Klondike
     /// </summary>
     private IEnumerator DoGameWonAnimation(CardView? winningCard)
     {
-        EventEngine.Execute(GameWon);
+        EventEngine.Execute(GameWonKey);
         StartRoutine(nameof(DoFireWorks), DoFireWorks());
-        EventEngine.Execute(EventId.PokerHandNotification, new PokerHandNotification { SoundId = Jingles.TrillsUp, Start = PayWonGame });
-        Storage.Set(CurrentState, GameState.GameOver);
+        EventEngine.Execute(EventId.PokerHandNotificationKey, new PokerHandNotification { SoundId = Jingles.TrillsUp, Start = PayWonGame });
+        Storage.Set(CurrentStateKey, GameState.GameOver);
         foreach (var card in deck)
         {
             card.Interactable = false;

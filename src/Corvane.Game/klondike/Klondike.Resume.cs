@@ -23,8 +23,8 @@ public partial class Klondike
     /// <summary>Only a game in play is kept; one being dealt, won or left is not.</summary>
     private void SaveTableOnQuit()
     {
-        uint state = Storage.Get<uint>(CurrentState);
-        var mode = Storage.Get<GameMode>(StorageId.GameMode);
+        uint state = Storage.Get(CurrentStateKey);
+        var mode = Storage.Get(StorageId.GameModeKey);
         if (deck.Length == 0 || mode is not (GameMode.Klondike or GameMode.Tournament)
             || (state != GameState.Initialized && state != GameState.Paused))
         {
@@ -49,7 +49,7 @@ public partial class Klondike
         }
         return new SavedTable
         {
-            Mode = Storage.Get<GameMode>(StorageId.GameMode),
+            Mode = Storage.Get(StorageId.GameModeKey),
             Difficulty = StoredDifficulty,
             Stock = TypesOf(cardDeck!.GetCardViews()),
             Waste = TypesOf(cardStackHolder!.GetCardViews()),
@@ -67,7 +67,7 @@ public partial class Klondike
             }).ToList(),
             CreditsEarned = earned,
             FreeTurns = CreditLedger.Read(CreditAccount.GameFreeTurns),
-            Streak = Storage.Get<int>(Streak),
+            Streak = Storage.Get(StreakKey),
             GameTime = elapsedTime,
             AcesCounted = TypesOf(cardTrack[Ace]),
             KingsCounted = TypesOf(cardTrack[King]),
@@ -88,10 +88,10 @@ public partial class Klondike
         // The counters come first, so that nothing that watches a deal begin counts them as new payouts.
         CreditLedger.Set(CreditAccount.GameCredits, table.CreditsEarned, CreditReason.Resume);
         CreditLedger.Set(CreditAccount.GameFreeTurns, table.FreeTurns, CreditReason.Resume);
-        Storage.Set(Streak, table.Streak);
-        Storage.Set(CurrentState, GameState.Initializing);
-        Storage.Set(StorageId.CardDeckReshuffle, true);
-        Storage.Set(CardView.Animation, 0);
+        Storage.Set(StreakKey, table.Streak);
+        Storage.Set(CurrentStateKey, GameState.Initializing);
+        Storage.Set(StorageId.CardDeckReshuffleKey, true);
+        Storage.Set(CardView.AnimationKey, 0);
         ResetTracks();
         foreach (var card in deck)
         {
@@ -133,12 +133,12 @@ public partial class Klondike
         hasEvaluated7CardHand = table.BoardHandSettled;
         didOnceAlready = table.ChestOpened;
         elapsedTime = table.GameTime;
-        Storage.Set(GameTime, table.GameTime);
+        Storage.Set(GameTimeKey, table.GameTime);
 
         // One frame for the piles to settle before the columns unlock their top cards.
         yield return Wait.NextFrame;
-        Storage.Set(CurrentState, GameState.Initialized);
-        Storage.Set(StorageId.CardDeckReshuffle, false);
+        Storage.Set(CurrentStateKey, GameState.Initialized);
+        Storage.Set(StorageId.CardDeckReshuffleKey, false);
         SavedTableFile.Discard(World);
     }
 }

@@ -65,14 +65,14 @@ public partial class Klondike
     private static void AddCredits(int credits, CreditReason reason, int? move)
     {
         CreditLedger.Change(CreditAccount.GameCredits, credits, reason, move);
-        EventEngine.Execute(EventId.CoinAnimation, credits / CreditsPerCoin);
+        EventEngine.Execute(EventId.CoinAnimationKey, credits / CreditsPerCoin);
     }
 
     private static void AddFreeTurns(int turns, CreditReason reason, int? move) =>
         CreditLedger.Change(CreditAccount.GameFreeTurns, turns, reason, move);
 
     private static void ShowMessage(string message, float duration, Action? start = null, Action? end = null) =>
-        EventEngine.Execute(EventId.NotificationMessage, new MessageNotification { Message = message, Duration = duration, Start = start, End = end });
+        EventEngine.Execute(EventId.NotificationMessageKey, new MessageNotification { Message = message, Duration = duration, Start = start, End = end });
 
     /// <summary>An Ace is announced and paid the first time it reaches a foundation in a deal; Two to Queen every time.</summary>
     private void ScoreFoundationPlay(CardView cardView)
@@ -91,7 +91,7 @@ public partial class Klondike
                 Do3CardBonusEval(PokerHandType.ALL_ACE_IN_PLACE);
                 return;
             }
-            EventEngine.Execute(EventId.PokerHandNotification, new PokerHandNotification
+            EventEngine.Execute(EventId.PokerHandNotificationKey, new PokerHandNotification
             {
                 SoundId = Jingles.ShortBeeps,
                 Start = () =>
@@ -104,7 +104,7 @@ public partial class Klondike
         }
         else if (FoundationRewards.TryGetValue(cardView.Value, out var reward))
         {
-            EventEngine.Execute(EventId.PokerHandNotification, new PokerHandNotification
+            EventEngine.Execute(EventId.PokerHandNotificationKey, new PokerHandNotification
             {
                 SoundId = Jingles.Glissando,
                 Start = () =>
@@ -125,8 +125,8 @@ public partial class Klondike
             return;
         }
         int? move = CreditLedger.CurrentMove;
-        int streak = Math.Clamp(Storage.Get<int>(Streak) + 1, 0, StreakLength);
-        Storage.Set(Streak, streak);
+        int streak = Math.Clamp(Storage.Get(StreakKey) + 1, 0, StreakLength);
+        Storage.Set(StreakKey, streak);
         if (StreakRewards.TryGetValue(streak, out var reward))
         {
             ShowMessage(reward.Message, StreakMessageSeconds,
@@ -142,11 +142,11 @@ public partial class Klondike
             ShowMessage(StreakBonusMessage, StreakMessageSeconds, start: () =>
             {
                 AddCredits(StreakBonusCredits, CreditReason.PlayReward, move);
-                Storage.Set(Streak, 0);
+                Storage.Set(StreakKey, 0);
                 hasPlayedBonusRound = true;
                 if (!IsWon)
                 {
-                    EventEngine.Execute(EventId.BonusRoundStart);
+                    EventEngine.Execute(EventId.BonusRoundStartKey);
                 }
             });
         }
@@ -223,7 +223,7 @@ public partial class Klondike
                     break;
                 case RewardType.FreeTurn:
                     AddFreeTurns(reward.Amount, CreditReason.HandReward, move);
-                    EventEngine.Execute(EventId.CoinAnimation, reward.Amount / CreditsPerCoin);
+                    EventEngine.Execute(EventId.CoinAnimationKey, reward.Amount / CreditsPerCoin);
                     break;
                 case RewardType.Credits:
                     AddCredits(reward.Amount, CreditReason.HandReward, move);
@@ -287,7 +287,7 @@ public partial class Klondike
         winnerBanner?.SetActive(false);
         if (pokerHandNotificationQueue.TryDequeue(out var next))
         {
-            EventEngine.Execute(EventId.PokerHandNotification, next);
+            EventEngine.Execute(EventId.PokerHandNotificationKey, next);
         }
     }
 
@@ -327,7 +327,7 @@ public partial class Klondike
         {
             yield break;
         }
-        Storage.Set(BonusRunning, true);
+        Storage.Set(BonusRunningKey, true);
     }
 
     private IEnumerator _Hault7CardEval()
@@ -348,7 +348,7 @@ public partial class Klondike
         {
             yield break;
         }
-        Storage.Set(BonusRunning, true);
+        Storage.Set(BonusRunningKey, true);
         var welcome = UIManager.OpenMenu<KingBonusWelcome>() ? UIManager.GetMenu<KingBonusWelcome>() : null;
         yield return Wait.Seconds(WelcomeSeconds);
         if (welcome is not null)
@@ -357,24 +357,24 @@ public partial class Klondike
         }
         if (IsWon)
         {
-            Storage.Set(BonusRunning, false);
+            Storage.Set(BonusRunningKey, false);
             yield break;
         }
         EnableRaycaster(false);
-        EventEngine.Execute(EventId.Klondike_Streak);
+        EventEngine.Execute(EventId.Klondike_StreakKey);
         var round = GameModeFactory.Create(World, GameModeFactory.KingBonus, "KingBonus", atOrigin: false)?.GetComponent<CardGame>();
         EnableRaycaster(true);
         if (round is null)
         {
             // Without the round the streak bonus has been paid and play simply goes on.
             Log.Error($"{nameof(Klondike)} - DoStartBonusRound(): the king bonus cannot be made; the game goes on without it.");
-            Storage.Set(BonusRunning, false);
+            Storage.Set(BonusRunningKey, false);
             yield break;
         }
         bonusRound = round;
         round.GameObject.SetActive(true);
         round.Initialize();
-        Storage.Set(CurrentState, GameState.Paused);
+        Storage.Set(CurrentStateKey, GameState.Paused);
         GameObject.SetActive(false);
     }
 
@@ -392,8 +392,8 @@ public partial class Klondike
         int earned = CreditLedger.Read(CreditAccount.KingBonusCredits);
         AddCredits(earned, CreditReason.BonusRound, move: null);
         ShowMessage(BonusRoundEarnedMessage(earned), BonusEndMessageSeconds);
-        Storage.Set(CurrentState, GameState.Initialized);
-        Storage.Set(BonusRunning, false);
+        Storage.Set(CurrentStateKey, GameState.Initialized);
+        Storage.Set(BonusRunningKey, false);
     }
 
     /// <summary>Pays the won game and banks the game's credits with the player, with one tournament token.</summary>

@@ -124,20 +124,20 @@ public partial class Klondike : CardGame
 
     internal float ElapsedTime => elapsedTime;
 
-    private static Difficulty StoredDifficulty => Storage.Get<Difficulty>(StorageId.DifficultyMode);
+    private static Difficulty StoredDifficulty => Storage.Get(StorageId.DifficultyModeKey);
 
-    private static bool IsTournament => Storage.Get<GameMode>(StorageId.GameMode) == GameMode.Tournament;
+    private static bool IsTournament => Storage.Get(StorageId.GameModeKey) == GameMode.Tournament;
 
-    private static bool IsInPlay => Storage.Get<uint>(CurrentState) == GameState.Initialized;
+    private static bool IsInPlay => Storage.Get(CurrentStateKey) == GameState.Initialized;
 
     protected override void Start()
     {
-        EventEngine.AddListener<CardView[]>(CardDeck.OnCardDrawn, OnCardDrawn);
-        EventEngine.AddListener<CardView>(CardView.OnCardPlaced, OnCardPlaced);
-        EventEngine.AddListener(EventId.ThreeCardStreak, OnThreeCardStreak);
-        EventEngine.AddListener(EventId.BonusRoundStart, OnBonusRoundStart);
-        EventEngine.AddListener(EventId.BonusRoundEnd, OnBonusRoundEnd);
-        Storage.AddListener<int>(CardView.Animation, OnAnimationState);
+        EventEngine.AddListener(CardDeck.OnCardDrawnKey, OnCardDrawn);
+        EventEngine.AddListener(CardView.OnCardPlacedKey, OnCardPlaced);
+        EventEngine.AddListener(EventId.ThreeCardStreakKey, OnThreeCardStreak);
+        EventEngine.AddListener(EventId.BonusRoundStartKey, OnBonusRoundStart);
+        EventEngine.AddListener(EventId.BonusRoundEndKey, OnBonusRoundEnd);
+        Storage.AddListener(CardView.AnimationKey, OnAnimationState);
         _3CardBonus = LoadRewardTable(RewardTableContent.SideCardTablePath);
         _7CardBonus = LoadRewardTable(RewardTableContent.BoardTablePath);
         World.Quitting += SaveTableOnQuit;
@@ -145,12 +145,12 @@ public partial class Klondike : CardGame
 
     protected override void OnDestroy()
     {
-        EventEngine.RemoveListener<CardView[]>(CardDeck.OnCardDrawn, OnCardDrawn);
-        EventEngine.RemoveListener<CardView>(CardView.OnCardPlaced, OnCardPlaced);
-        EventEngine.RemoveListener(EventId.ThreeCardStreak, OnThreeCardStreak);
-        EventEngine.RemoveListener(EventId.BonusRoundStart, OnBonusRoundStart);
-        EventEngine.RemoveListener(EventId.BonusRoundEnd, OnBonusRoundEnd);
-        Storage.RemoveListener<int>(CardView.Animation, OnAnimationState);
+        EventEngine.RemoveListener(CardDeck.OnCardDrawnKey, OnCardDrawn);
+        EventEngine.RemoveListener(CardView.OnCardPlacedKey, OnCardPlaced);
+        EventEngine.RemoveListener(EventId.ThreeCardStreakKey, OnThreeCardStreak);
+        EventEngine.RemoveListener(EventId.BonusRoundStartKey, OnBonusRoundStart);
+        EventEngine.RemoveListener(EventId.BonusRoundEndKey, OnBonusRoundEnd);
+        Storage.RemoveListener(CardView.AnimationKey, OnAnimationState);
         World.Quitting -= SaveTableOnQuit;
     }
 
@@ -187,9 +187,9 @@ public partial class Klondike : CardGame
     {
         cardMoves = 0;
         StopAllRoutines();
-        Storage.Set(Streak, 0);
-        Storage.Set(CurrentState, GameState.Initializing);
-        EventEngine.Execute(EventId.NewGame);
+        Storage.Set(StreakKey, 0);
+        Storage.Set(CurrentStateKey, GameState.Initializing);
+        EventEngine.Execute(EventId.NewGameKey);
         foreach (var card in deck)
         {
             card.Reveal(false, false);
@@ -200,7 +200,7 @@ public partial class Klondike : CardGame
     /// <summary>Posts the player's total credits to the leaderboard of the mode being played.</summary>
     public override void Finialize()
     {
-        if (LeaderboardIds.Table.TryGetValue(Storage.Get<GameMode>(StorageId.GameMode), out var leaderboardId))
+        if (LeaderboardIds.Table.TryGetValue(Storage.Get(StorageId.GameModeKey), out var leaderboardId))
         {
             Leaderboards.Leaderboards.PostScore(PlayerData.Cached().Credits, leaderboardId);
         }
@@ -242,7 +242,7 @@ public partial class Klondike : CardGame
         }
         if (cardStackHolder is { Count: > 0 } waste && HasValidMove(waste.GetCardViews()[^1]))
         {
-            EventEngine.Execute(EventId.NotificationMessage, new MessageNotification { Message = ValidMoveMessage, Duration = ValidMoveMessageSeconds });
+            EventEngine.Execute(EventId.NotificationMessageKey, new MessageNotification { Message = ValidMoveMessage, Duration = ValidMoveMessageSeconds });
             return false;
         }
         return true;
@@ -369,13 +369,13 @@ public partial class Klondike : CardGame
             EvaluateHand3([cardViews[2], cardViews[1], cardViews[0]]);
         }
         EnableRaycaster(true);
-        Storage.Set(Streak, 0);
+        Storage.Set(StreakKey, 0);
     }
 
     /// <summary>A card has moved to another pile: foundation plays and first tableau plays score, and the win is checked.</summary>
     protected virtual void OnCardPlaced(string eventId, CardView cardView)
     {
-        if (!cardView.IsFaceUp || Storage.Get<uint>(CurrentState) == GameState.GameOver)
+        if (!cardView.IsFaceUp || Storage.Get(CurrentStateKey) == GameState.GameOver)
         {
             return;
         }
@@ -442,7 +442,7 @@ public partial class Klondike : CardGame
             return;
         }
         elapsedTime += SettingsStore.PlayDeltaTime(World);
-        Storage.Set(GameTime, elapsedTime);
+        Storage.Set(GameTimeKey, elapsedTime);
         CheckRaycastState();
     }
 
@@ -453,7 +453,7 @@ public partial class Klondike : CardGame
         {
             shouldCheckRaycastInput = false;
             lastRaycastDisabledTime = 0f;
-            Storage.Set(CardView.Animation, 0);
+            Storage.Set(CardView.AnimationKey, 0);
         }
     }
 
@@ -462,17 +462,17 @@ public partial class Klondike : CardGame
     {
         InitAnimation();
         StopLastDeal();
-        Storage.Set(CurrentState, GameState.Initializing);
+        Storage.Set(CurrentStateKey, GameState.Initializing);
         CreditLedger.EndMove();
         CreditLedger.Set(CreditAccount.GameCredits, 0, CreditReason.Reset);
         CreditLedger.Set(CreditAccount.GameFreeTurns, 0, CreditReason.Reset);
-        Storage.Set(StorageId.CardDeckReshuffle, true);
-        Storage.Set(CardView.Animation, 0);
+        Storage.Set(StorageId.CardDeckReshuffleKey, true);
+        Storage.Set(CardView.AnimationKey, 0);
         hasPlayedBonusRound = false;
         hasEvaluated7CardHand = false;
         IsWon = false;
         IsBanked = false;
-        Storage.Set(BonusRunning, false);
+        Storage.Set(BonusRunningKey, false);
         if (fireworks is not null)
         {
             StopRoutine(nameof(DoFireWorks));
@@ -527,8 +527,8 @@ public partial class Klondike : CardGame
             yield return Wait.Seconds(DealWait);
         }
         EvaluateHand7(tableaus.Select(t => t.GetTopCard()).OfType<CardView>().ToArray());
-        Storage.Set(CurrentState, GameState.Initialized);
-        Storage.Set(StorageId.CardDeckReshuffle, false);
+        Storage.Set(CurrentStateKey, GameState.Initialized);
+        Storage.Set(StorageId.CardDeckReshuffleKey, false);
     }
 
     /// <summary>

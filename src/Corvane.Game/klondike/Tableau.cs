@@ -47,7 +47,7 @@ public sealed class Tableau : CardStack
     /// <summary>Unlocks and turns up the top card while the board is in play.</summary>
     protected override void Update()
     {
-        if (stack.Count == 0 || Storage.Get<uint>(Klondike.CurrentState) != GameState.Initialized)
+        if (stack.Count == 0 || Storage.Get(Klondike.CurrentStateKey) != GameState.Initialized)
         {
             return;
         }
@@ -103,7 +103,7 @@ public sealed class Tableau : CardStack
             message = EmptyTableauMessage;
         }
         CardManager.OnCardReset(cardView);
-        EventEngine.Execute(EventId.NotificationMessage, message);
+        EventEngine.Execute(EventId.NotificationMessageTextKey, message);
     }
 
     /// <summary>
@@ -288,15 +288,15 @@ public sealed class Tableau : CardStack
         }
         hasAwardedK2Bonus = true;
         int? move = CreditLedger.CurrentMove;
-        EventEngine.Execute(EventId.PokerHandNotification, new PokerHandNotification
+        EventEngine.Execute(EventId.PokerHandNotificationKey, new PokerHandNotification
         {
             SoundId = KingToTwoSound,
             Start = () =>
             {
                 CreditLedger.Change(CreditAccount.GameCredits, KingToTwoCredits, CreditReason.PlayReward, move);
-                EventEngine.Execute(EventId.CoinAnimation, KingToTwoCredits / 5);
+                EventEngine.Execute(EventId.CoinAnimationKey, KingToTwoCredits / 5);
             },
         });
-        EventEngine.Execute(EventId.NotificationMessage, new MessageNotification { Message = KingToTwoMessage, Duration = KingToTwoMessageSeconds });
+        EventEngine.Execute(EventId.NotificationMessageKey, new MessageNotification { Message = KingToTwoMessage, Duration = KingToTwoMessageSeconds });
     }
 }
