@@ -100,16 +100,16 @@ public class Bonus : CardGame
     protected override void OnEnable()
     {
         base.OnEnable();
-        Storage.AddListener<int>(FreeTurns, OnFreeTurn);
+        Storage.AddListener(FreeTurnsKey, OnFreeTurn);
         UIManager.OpenMenu<BonusUI>();
-        EventEngine.AddListener(EventId.BonusRoundEnd, OnBonusRoundEnd);
+        EventEngine.AddListener(EventId.BonusRoundEndKey, OnBonusRoundEnd);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        Storage.RemoveListener<int>(FreeTurns, OnFreeTurn);
-        EventEngine.RemoveListener(EventId.BonusRoundEnd, OnBonusRoundEnd);
+        Storage.RemoveListener(FreeTurnsKey, OnFreeTurn);
+        EventEngine.RemoveListener(EventId.BonusRoundEndKey, OnBonusRoundEnd);
     }
 
     /// <summary>A tap spends a free turn on a face-down card and turns it over.</summary>
@@ -161,13 +161,13 @@ public class Bonus : CardGame
         {
             return;
         }
-        var payout = Payout(cardView.Value, nth, Storage.Get<int>(DeuceFactor));
+        var payout = Payout(cardView.Value, nth, Storage.Get(DeuceFactorKey));
         if (cardView.Value == CardRules.King && nth == MostOfAValue)
         {
             CreditLedger.Change(CreditAccount.GameFreeTurns, FourthKingFreeTurns, CreditReason.BonusRound);
         }
-        Storage.Set(DeuceFactor, payout.Factor);
-        EventEngine.Execute(EventId.PokerHandNotification, new PokerHandNotification
+        Storage.Set(DeuceFactorKey, payout.Factor);
+        EventEngine.Execute(EventId.PokerHandNotificationKey, new PokerHandNotification
         {
             SoundId = payout.Sound,
             Start = () =>
@@ -206,9 +206,9 @@ public class Bonus : CardGame
 
     protected override void Update()
     {
-        if (Storage.Get<uint>(CurrentState) == GameState.Initialized)
+        if (Storage.Get(CurrentStateKey) == GameState.Initialized)
         {
-            Storage.Set(GameTime, Storage.Get<float>(GameTime) + SettingsStore.PlayDeltaTime(World));
+            Storage.Set(GameTimeKey, Storage.Get(GameTimeKey) + SettingsStore.PlayDeltaTime(World));
         }
     }
 
@@ -219,11 +219,11 @@ public class Bonus : CardGame
     /// </summary>
     private IEnumerator DoDeal()
     {
-        Storage.Set(CurrentState, GameState.Initializing);
+        Storage.Set(CurrentStateKey, GameState.Initializing);
         CreditLedger.Set(CreditAccount.BonusDealCredits, 0, CreditReason.Reset);
-        Storage.Set(DeuceFactor, 1);
+        Storage.Set(DeuceFactorKey, 1);
         CreditLedger.Set(CreditAccount.BonusDealFreeTurns, StartingFreeTurns, CreditReason.Reset);
-        Storage.Set(GameTime, 0f);
+        Storage.Set(GameTimeKey, 0f);
         shuffled = (CardView[])cardDeck.Clone();
         Shuffle.StandardDeck(shuffled, World.Random.Range(0, int.MaxValue));
         SetRowLayouts(false);
@@ -232,7 +232,7 @@ public class Bonus : CardGame
             cardStacks[i / CardsPerRow].AddCard(shuffled[i], Vector3.Zero, true, DealSpeed);
             yield return null;
         }
-        Storage.Set(CurrentState, GameState.Initialized);
+        Storage.Set(CurrentStateKey, GameState.Initialized);
         yield return Wait.Until(() => shuffled.All(card => card.Transform.LocalPosition == Vector3.Zero));
         SetRowLayouts(true);
     }
@@ -251,6 +251,6 @@ public class Bonus : CardGame
     private IEnumerator DoRoundEnd()
     {
         yield return Wait.Seconds(RoundEndSeconds);
-        EventEngine.Execute(EventId.BonusRoundEnd);
+        EventEngine.Execute(EventId.BonusRoundEndKey);
     }
 }

@@ -27,23 +27,23 @@ public class BonusUI : UIMenu
 
     protected override void OnEnable()
     {
-        Storage.AddListener<int>(Bonus.FreeTurns, OnFreeTurnsChanged);
-        Storage.AddListener<float>(Bonus.GameTime, OnTimeChanged);
-        Storage.AddListener<int>(Bonus.CreditsEarned, OnBonusCreditsChanged);
-        EventEngine.AddListener(EventId.BonusReadyToFinish, OnBonusRoundFinished);
+        Storage.AddListener(Bonus.FreeTurnsKey, OnFreeTurnsChanged);
+        Storage.AddListener(Bonus.GameTimeKey, OnTimeChanged);
+        Storage.AddListener(Bonus.CreditsEarnedKey, OnBonusCreditsChanged);
+        EventEngine.AddListener(EventId.BonusReadyToFinishKey, OnBonusRoundFinished);
         // Listeners hear only later changes: show what the round holds now.
-        OnFreeTurnsChanged(Storage.Get<int>(Bonus.FreeTurns));
-        OnTimeChanged(Storage.Get<float>(Bonus.GameTime));
-        OnBonusCreditsChanged(Storage.Get<int>(Bonus.CreditsEarned));
+        OnFreeTurnsChanged(Storage.Get(Bonus.FreeTurnsKey));
+        OnTimeChanged(Storage.Get(Bonus.GameTimeKey));
+        OnBonusCreditsChanged(Storage.Get(Bonus.CreditsEarnedKey));
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        Storage.RemoveListener<int>(Bonus.FreeTurns, OnFreeTurnsChanged);
-        Storage.RemoveListener<float>(Bonus.GameTime, OnTimeChanged);
-        Storage.RemoveListener<int>(Bonus.CreditsEarned, OnBonusCreditsChanged);
-        EventEngine.RemoveListener(EventId.BonusReadyToFinish, OnBonusRoundFinished);
+        Storage.RemoveListener(Bonus.FreeTurnsKey, OnFreeTurnsChanged);
+        Storage.RemoveListener(Bonus.GameTimeKey, OnTimeChanged);
+        Storage.RemoveListener(Bonus.CreditsEarnedKey, OnBonusCreditsChanged);
+        EventEngine.RemoveListener(EventId.BonusReadyToFinishKey, OnBonusRoundFinished);
     }
 
     public virtual void OnFreeTurnsChanged(int value) => SetText(freeTurns, value.ToString(CultureInfo.InvariantCulture));

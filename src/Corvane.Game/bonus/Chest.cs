@@ -69,7 +69,7 @@ public class Chest : Component
         if (giveReward)
         {
             CreditLedger.Change(CreditAccount.GameCredits, worth, CreditReason.Chest);
-            EventEngine.Execute(EventId.CoinAnimation, CoinsPerPick);
+            EventEngine.Execute(EventId.CoinAnimationKey, CoinsPerPick);
         }
         GetComponentInParent<ChestBonus>()?.OnChestSelected(GameObject);
         isOpened = true;

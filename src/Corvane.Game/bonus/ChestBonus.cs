@@ -79,7 +79,7 @@ public class ChestBonus : Component
 
     protected override void OnEnable()
     {
-        Storage.Set(KlondikeGame.CurrentState, GameState.Paused);
+        Storage.Set(KlondikeGame.CurrentStateKey, GameState.Paused);
         StartRoutine(_Appear());
     }
 
@@ -89,7 +89,7 @@ public class ChestBonus : Component
     /// </summary>
     protected override void OnDestroy()
     {
-        Storage.Set(KlondikeGame.BonusRunning, false);
+        Storage.Set(KlondikeGame.BonusRunningKey, false);
         if (SceneState.Current is { } state)
         {
             state.IsShowing = false;
@@ -130,7 +130,7 @@ public class ChestBonus : Component
     private IEnumerator _Close()
     {
         yield return Wait.RealSeconds(CloseDelay);
-        Storage.Set(KlondikeGame.CurrentState, GameState.Initialized);
+        Storage.Set(KlondikeGame.CurrentStateKey, GameState.Initialized);
         if (caller is { IsDestroyed: false } board)
         {
             board.SetActive(true);

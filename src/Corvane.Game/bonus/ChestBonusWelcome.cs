@@ -30,7 +30,7 @@ public class ChestBonusWelcome : UIMenu
         // A game won meanwhile has been banked: a chest opened now would pay into nothing.
         if (game is Klondike.Klondike { IsWon: true })
         {
-            Storage.Set(Klondike.Klondike.BonusRunning, false);
+            Storage.Set(Klondike.Klondike.BonusRunningKey, false);
             yield break;
         }
         ChestBonus.Show(game?.GameObject);

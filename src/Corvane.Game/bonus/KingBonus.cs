@@ -80,13 +80,13 @@ public class KingBonus : CardGame
     {
         base.OnEnable();
         screen = UIManager.OpenMenu<KingBonusUI>() ? UIManager.GetMenu<KingBonusUI>() : null;
-        EventEngine.AddListener<CardView>(CardView.OnCardReveal, OnCardViewRevealed);
+        EventEngine.AddListener(CardView.OnCardRevealKey, OnCardViewRevealed);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        EventEngine.RemoveListener<CardView>(CardView.OnCardReveal, OnCardViewRevealed);
+        EventEngine.RemoveListener(CardView.OnCardRevealKey, OnCardViewRevealed);
     }
 
     public override void Initialize() => StartRoutine(nameof(DoSetUp), DoSetUp());
@@ -173,7 +173,7 @@ public class KingBonus : CardGame
         }
         if (bonus != 0)
         {
-            EventEngine.Execute(EventId.NotificationMessage, new MessageNotification
+            EventEngine.Execute(EventId.NotificationMessageKey, new MessageNotification
             {
                 Message = string.Format(CultureInfo.InvariantCulture, KingFoundMessage, bonus),
                 Duration = MessageSeconds,
@@ -184,21 +184,21 @@ public class KingBonus : CardGame
                 },
                 End = () => { },
             });
-            EventEngine.Execute(EventId.CoinAnimation, bonus / CreditsPerCoin);
+            EventEngine.Execute(EventId.CoinAnimationKey, bonus / CreditsPerCoin);
         }
     }
 
     /// <summary>Builds and shuffles the deck, hides one king per row and deals the top row, all in the first frame.</summary>
     private IEnumerator DoSetUp()
     {
-        if (Storage.Get<uint>(CurrentState) == GameState.Initializing)
+        if (Storage.Get(CurrentStateKey) == GameState.Initializing)
         {
             yield break;
         }
-        Storage.Set(CurrentState, GameState.Initializing);
+        Storage.Set(CurrentStateKey, GameState.Initializing);
         CreditLedger.Set(CreditAccount.KingBonusCredits, 0, CreditReason.Reset);
         CreditLedger.Set(CreditAccount.KingBonusAttempts, Attempts, CreditReason.Reset);
-        Storage.Set(GameTime, 0f);
+        Storage.Set(GameTimeKey, 0f);
         kingsFound = 0;
 
         cardDeck = DeckBuilder.BuildStandardDeck(CardDeckStyle.Classic);
@@ -239,7 +239,7 @@ public class KingBonus : CardGame
         }
 
         DealRow(0);
-        Storage.Set(CurrentState, GameState.Initialized);
+        Storage.Set(CurrentStateKey, GameState.Initialized);
         yield return null;
     }
 
@@ -262,7 +262,7 @@ public class KingBonus : CardGame
             {
                 king.Run360Animation(KingTurnSeconds);
             }
-            EventEngine.Execute(EventId.NotificationMessage, new MessageNotification
+            EventEngine.Execute(EventId.NotificationMessageKey, new MessageNotification
             {
                 Message = AllKingsMessage,
                 Duration = MessageSeconds,
@@ -271,6 +271,6 @@ public class KingBonus : CardGame
             });
         }
         yield return Wait.Seconds(EndDelaySeconds);
-        EventEngine.Execute(EventId.BonusRoundEnd);
+        EventEngine.Execute(EventId.BonusRoundEndKey);
     }
 }

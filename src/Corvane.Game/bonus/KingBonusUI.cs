@@ -30,17 +30,17 @@ public class KingBonusUI : UIMenu
 
     protected override void OnEnable()
     {
-        Storage.AddListener<int>(KingBonus.FreeTurns, OnAttemptsChanged);
-        Storage.AddListener<int>(KingBonus.CreditsEarned, OnCreditsChanged);
-        OnAttemptsChanged(Storage.Get<int>(KingBonus.FreeTurns));
-        OnCreditsChanged(Storage.Get<int>(KingBonus.CreditsEarned));
+        Storage.AddListener(KingBonus.FreeTurnsKey, OnAttemptsChanged);
+        Storage.AddListener(KingBonus.CreditsEarnedKey, OnCreditsChanged);
+        OnAttemptsChanged(Storage.Get(KingBonus.FreeTurnsKey));
+        OnCreditsChanged(Storage.Get(KingBonus.CreditsEarnedKey));
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        Storage.RemoveListener<int>(KingBonus.FreeTurns, OnAttemptsChanged);
-        Storage.RemoveListener<int>(KingBonus.CreditsEarned, OnCreditsChanged);
+        Storage.RemoveListener(KingBonus.FreeTurnsKey, OnAttemptsChanged);
+        Storage.RemoveListener(KingBonus.CreditsEarnedKey, OnCreditsChanged);
     }
 
     public virtual void OnAttemptsChanged(int attempts) => Replay(this.attempts, attempts);
