@@ -9,12 +9,12 @@ public class Notification : UIOverlay
 {
     public Text? display;
 
-    protected override void OnEnable() => Storage.AddListener<string>(StorageId.Notification, OnNotification);
+    protected override void OnEnable() => Storage.AddListener(StorageId.NotificationKey, OnNotification);
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        Storage.RemoveListener<string>(StorageId.Notification, OnNotification);
+        Storage.RemoveListener(StorageId.NotificationKey, OnNotification);
     }
 
     private void OnNotification(string value)

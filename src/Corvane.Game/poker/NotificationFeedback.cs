@@ -38,8 +38,8 @@ public class NotificationFeedback : Component
 
     protected override void OnEnable()
     {
-        EventEngine.AddListener<MessageNotification>(EventId.NotificationMessage, OnNotificationMessage);
-        EventEngine.AddListener(EventId.NewGame, OnNewGame);
+        EventEngine.AddListener(EventId.NotificationMessageKey, OnNotificationMessage);
+        EventEngine.AddListener(EventId.NewGameKey, OnNewGame);
         if (animate && notification is not null)
         {
             SetY(HiddenY);
@@ -48,8 +48,8 @@ public class NotificationFeedback : Component
 
     protected override void OnDisable()
     {
-        EventEngine.RemoveListener<MessageNotification>(EventId.NotificationMessage, OnNotificationMessage);
-        EventEngine.RemoveListener(EventId.NewGame, OnNewGame);
+        EventEngine.RemoveListener(EventId.NotificationMessageKey, OnNotificationMessage);
+        EventEngine.RemoveListener(EventId.NewGameKey, OnNewGame);
         if (canvasGroup is not null)
         {
             canvasGroup.Alpha = 0f;

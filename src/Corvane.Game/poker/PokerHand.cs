@@ -30,15 +30,15 @@ public class PokerHand : UIOverlay
 
     protected override void OnEnable()
     {
-        EventEngine.AddListener<PokerHandNotification>(EventId.PokerHandNotification, OnPokerHandNotification);
-        EventEngine.AddListener(EventId.NewGame, OnNewGame);
+        EventEngine.AddListener(EventId.PokerHandNotificationKey, OnPokerHandNotification);
+        EventEngine.AddListener(EventId.NewGameKey, OnNewGame);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        EventEngine.RemoveListener<PokerHandNotification>(EventId.PokerHandNotification, OnPokerHandNotification);
-        EventEngine.RemoveListener(EventId.NewGame, OnNewGame);
+        EventEngine.RemoveListener(EventId.PokerHandNotificationKey, OnPokerHandNotification);
+        EventEngine.RemoveListener(EventId.NewGameKey, OnNewGame);
         ReactivateInput();
     }
 
@@ -55,7 +55,7 @@ public class PokerHand : UIOverlay
 
     public virtual IEnumerator DoKlondikeHandNotification(PokerHandNotification pokerHandData)
     {
-        if (Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.GameOver)
+        if (Storage.Get(KlondikeGame.CurrentStateKey) == GameState.GameOver)
         {
             yield break;
         }

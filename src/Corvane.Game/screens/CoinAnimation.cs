@@ -32,7 +32,7 @@ public class CoinAnimation : Component
     /// <summary>The coins in flight.</summary>
     public readonly List<RectTransform> cache = new();
 
-    protected override void OnEnable() => EventEngine.AddListener<int>(EventId.CoinAnimation, OnCoinAnimation);
+    protected override void OnEnable() => EventEngine.AddListener(EventId.CoinAnimationKey, OnCoinAnimation);
 
     protected override void OnDisable()
     {
@@ -42,7 +42,7 @@ public class CoinAnimation : Component
             flying.GameObject.Destroy();
         }
         cache.Clear();
-        EventEngine.RemoveListener<int>(EventId.CoinAnimation, OnCoinAnimation);
+        EventEngine.RemoveListener(EventId.CoinAnimationKey, OnCoinAnimation);
     }
 
     public virtual void OnCoinAnimation(string eventId, int amount) =>

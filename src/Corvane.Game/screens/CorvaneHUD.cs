@@ -44,12 +44,12 @@ public class CorvaneHUD : UIMenu
 
     protected override void OnEnable()
     {
-        Storage.AddListener<uint>(KlondikeGame.CurrentState, OnGameStateChanged);
-        Storage.AddListener<bool>(KlondikeGame.BonusRunning, OnBonusRunningChanged);
-        EventEngine.AddListener(KlondikeGame.GameWon, OnGameWonEvent);
-        EventEngine.AddListener(KlondikeGame.GameLost, OnGameLostEvent);
-        EventEngine.AddListener(EventId.NewGame, OnNewGameEvent);
-        EventEngine.AddListener(EventId.Klondike_Streak, OnKlondikeStreakEvent);
+        Storage.AddListener(KlondikeGame.CurrentStateKey, OnGameStateChanged);
+        Storage.AddListener(KlondikeGame.BonusRunningKey, OnBonusRunningChanged);
+        EventEngine.AddListener(KlondikeGame.GameWonKey, OnGameWonEvent);
+        EventEngine.AddListener(KlondikeGame.GameLostKey, OnGameLostEvent);
+        EventEngine.AddListener(EventId.NewGameKey, OnNewGameEvent);
+        EventEngine.AddListener(EventId.Klondike_StreakKey, OnKlondikeStreakEvent);
         streakBonus?.SetActive(false);
         // The deal may have begun before this screen opened.
         OnBonusRunningChanged(IsBonusRunning);
@@ -58,12 +58,12 @@ public class CorvaneHUD : UIMenu
     protected override void OnDisable()
     {
         base.OnDisable();
-        Storage.RemoveListener<uint>(KlondikeGame.CurrentState, OnGameStateChanged);
-        Storage.RemoveListener<bool>(KlondikeGame.BonusRunning, OnBonusRunningChanged);
-        EventEngine.RemoveListener(KlondikeGame.GameWon, OnGameWonEvent);
-        EventEngine.RemoveListener(KlondikeGame.GameLost, OnGameLostEvent);
-        EventEngine.RemoveListener(EventId.NewGame, OnNewGameEvent);
-        EventEngine.RemoveListener(EventId.Klondike_Streak, OnKlondikeStreakEvent);
+        Storage.RemoveListener(KlondikeGame.CurrentStateKey, OnGameStateChanged);
+        Storage.RemoveListener(KlondikeGame.BonusRunningKey, OnBonusRunningChanged);
+        EventEngine.RemoveListener(KlondikeGame.GameWonKey, OnGameWonEvent);
+        EventEngine.RemoveListener(KlondikeGame.GameLostKey, OnGameLostEvent);
+        EventEngine.RemoveListener(EventId.NewGameKey, OnNewGameEvent);
+        EventEngine.RemoveListener(EventId.Klondike_StreakKey, OnKlondikeStreakEvent);
         streakBonus?.SetActive(false);
     }
 
@@ -84,11 +84,11 @@ public class CorvaneHUD : UIMenu
             return;
         }
         var player = PlayerData.Cached();
-        var mode = Storage.Get<GameMode>(StorageId.GameMode);
-        int earned = Storage.Get<int>(KlondikeGame.CreditsEarned);
+        var mode = Storage.Get(StorageId.GameModeKey);
+        int earned = Storage.Get(KlondikeGame.CreditsEarnedKey);
         // A won game has paid its credits into the record already, whatever state a bonus round left behind.
         bool banked = (CardManager.GetCardGame() as KlondikeGame)?.IsBanked == true
-            || Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.GameOver;
+            || Storage.Get(KlondikeGame.CurrentStateKey) == GameState.GameOver;
         if (!banked)
         {
             GameStatistics.End(GameEnding.Banked);
@@ -163,7 +163,7 @@ public class CorvaneHUD : UIMenu
     /// <summary>The no-token panel's way to the store: home (asking first), then the store page.</summary>
     public void GoToStore() => AskFirst(() =>
     {
-        Storage.Set(MainMenu.PageToOpen, StorePage);
+        Storage.Set(MainMenu.PageToOpenKey, StorePage);
         Home();
     });
 
@@ -171,7 +171,7 @@ public class CorvaneHUD : UIMenu
 
     /// <summary>Credits won in a game still in play; a won game has banked its own.</summary>
     private static int UnbankedCredits() =>
-        Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.GameOver ? 0 : Storage.Get<int>(KlondikeGame.CreditsEarned);
+        Storage.Get(KlondikeGame.CurrentStateKey) == GameState.GameOver ? 0 : Storage.Get(KlondikeGame.CreditsEarnedKey);
 
     private void AskFirst(Action leave)
     {
@@ -217,14 +217,14 @@ public class CorvaneHUD : UIMenu
     /// <summary>The deal buttons are off from a bonus round's or chest pick's welcome until it has ended.</summary>
     public virtual void OnBonusRunningChanged(bool running)
     {
-        OnGameStateChanged(Storage.Get<uint>(KlondikeGame.CurrentState));
+        OnGameStateChanged(Storage.Get(KlondikeGame.CurrentStateKey));
         if (newTournament is not null)
         {
             newTournament.Interactable = !running;
         }
     }
 
-    private static bool IsBonusRunning => Storage.Get<bool>(KlondikeGame.BonusRunning);
+    private static bool IsBonusRunning => Storage.Get(KlondikeGame.BonusRunningKey);
 
     /// <summary>No deal once the way home has begun (the game is being left) or while a bonus round runs over the board.</summary>
     private bool CanDeal => !isGoingHome && !IsBonusRunning;
@@ -247,7 +247,7 @@ public class CorvaneHUD : UIMenu
     /// <summary>A game still in play ends for the statistics with its credits left behind; a won one has ended already.</summary>
     private static void EndUnlessOver()
     {
-        if (Storage.Get<uint>(KlondikeGame.CurrentState) != GameState.GameOver)
+        if (Storage.Get(KlondikeGame.CurrentStateKey) != GameState.GameOver)
         {
             GameStatistics.End(GameEnding.Forfeited);
         }

@@ -14,7 +14,7 @@ public sealed class DifficultyMenu : UIMenu
 
     private void Choose(Difficulty difficulty)
     {
-        Storage.Set(StorageId.DifficultyMode, difficulty);
+        Storage.Set(StorageId.DifficultyModeKey, difficulty);
         ScreenScene.Load(this, GameScene.Name);
     }
 }

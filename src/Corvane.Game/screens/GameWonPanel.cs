@@ -10,5 +10,5 @@ public class GameWonPanel : Component
     public GameObject? tournament;
 
     protected override void OnEnable() =>
-        tournament?.SetActive(Storage.Get<GameMode>(StorageId.GameMode) != GameMode.Tournament);
+        tournament?.SetActive(Storage.Get(StorageId.GameModeKey) != GameMode.Tournament);
 }

@@ -19,22 +19,22 @@ public class HUDView : Component
 
     protected override void OnEnable()
     {
-        Storage.AddListener<float>(KlondikeGame.GameTime, OnTime);
-        Storage.AddListener<int>(KlondikeGame.FreeTurns, OnTurn);
-        Storage.AddListener<int>(KlondikeGame.CreditsEarned, OnCredit);
-        Storage.AddListener<int>(KlondikeGame.Streak, OnStreak);
-        OnTime(Storage.Get<float>(KlondikeGame.GameTime));
-        OnTurn(Storage.Get<int>(KlondikeGame.FreeTurns));
-        OnCredit(Storage.Get<int>(KlondikeGame.CreditsEarned));
-        OnStreak(Storage.Get<int>(KlondikeGame.Streak));
+        Storage.AddListener(KlondikeGame.GameTimeKey, OnTime);
+        Storage.AddListener(KlondikeGame.FreeTurnsKey, OnTurn);
+        Storage.AddListener(KlondikeGame.CreditsEarnedKey, OnCredit);
+        Storage.AddListener(KlondikeGame.StreakKey, OnStreak);
+        OnTime(Storage.Get(KlondikeGame.GameTimeKey));
+        OnTurn(Storage.Get(KlondikeGame.FreeTurnsKey));
+        OnCredit(Storage.Get(KlondikeGame.CreditsEarnedKey));
+        OnStreak(Storage.Get(KlondikeGame.StreakKey));
     }
 
     protected override void OnDisable()
     {
-        Storage.RemoveListener<float>(KlondikeGame.GameTime, OnTime);
-        Storage.RemoveListener<int>(KlondikeGame.FreeTurns, OnTurn);
-        Storage.RemoveListener<int>(KlondikeGame.CreditsEarned, OnCredit);
-        Storage.RemoveListener<int>(KlondikeGame.Streak, OnStreak);
+        Storage.RemoveListener(KlondikeGame.GameTimeKey, OnTime);
+        Storage.RemoveListener(KlondikeGame.FreeTurnsKey, OnTurn);
+        Storage.RemoveListener(KlondikeGame.CreditsEarnedKey, OnCredit);
+        Storage.RemoveListener(KlondikeGame.StreakKey, OnStreak);
     }
 
     public virtual void OnTime(float value) => Show(time, FormatTime(value));

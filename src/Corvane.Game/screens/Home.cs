@@ -14,8 +14,8 @@ public sealed class Home : UIPanel
 
     protected override void OnEnable()
     {
-        Storage.AddListener<int>(StorageId.Credits, OnCreditsChanged);
-        Storage.AddListener<int>(StorageId.Tokens, OnTokensChanged);
+        Storage.AddListener(StorageId.CreditsKey, OnCreditsChanged);
+        Storage.AddListener(StorageId.TokensKey, OnTokensChanged);
         var player = PlayerData.Cached();
         OnCreditsChanged(player.Credits);
         OnTokensChanged(player.Tokens);
@@ -23,8 +23,8 @@ public sealed class Home : UIPanel
 
     protected override void OnDisable()
     {
-        Storage.RemoveListener<int>(StorageId.Credits, OnCreditsChanged);
-        Storage.RemoveListener<int>(StorageId.Tokens, OnTokensChanged);
+        Storage.RemoveListener(StorageId.CreditsKey, OnCreditsChanged);
+        Storage.RemoveListener(StorageId.TokensKey, OnTokensChanged);
     }
 
     public void OnCreditsChanged(int value) => Show(credits, value);

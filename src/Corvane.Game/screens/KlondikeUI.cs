@@ -21,21 +21,21 @@ public class KlondikeUI : UIMenu
 
     protected override void OnEnable()
     {
-        Storage.AddListener<uint>(KlondikeGame.CurrentState, OnGameStateChanged);
-        Storage.AddListener<int>(StorageId.Credits, OnCreditsChanged);
-        Storage.AddListener<int>(KlondikeGame.FreeTurns, OnFreeTurnsChanged);
-        Storage.AddListener<float>(KlondikeGame.GameTime, OnTimerTicked);
-        OnFreeTurnsChanged(Storage.Get<int>(KlondikeGame.FreeTurns));
-        OnCreditsChanged(Storage.Get<int>(StorageId.Credits));
+        Storage.AddListener(KlondikeGame.CurrentStateKey, OnGameStateChanged);
+        Storage.AddListener(StorageId.CreditsKey, OnCreditsChanged);
+        Storage.AddListener(KlondikeGame.FreeTurnsKey, OnFreeTurnsChanged);
+        Storage.AddListener(KlondikeGame.GameTimeKey, OnTimerTicked);
+        OnFreeTurnsChanged(Storage.Get(KlondikeGame.FreeTurnsKey));
+        OnCreditsChanged(Storage.Get(StorageId.CreditsKey));
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        Storage.RemoveListener<uint>(KlondikeGame.CurrentState, OnGameStateChanged);
-        Storage.RemoveListener<int>(StorageId.Credits, OnCreditsChanged);
-        Storage.RemoveListener<int>(KlondikeGame.FreeTurns, OnFreeTurnsChanged);
-        Storage.RemoveListener<float>(KlondikeGame.GameTime, OnTimerTicked);
+        Storage.RemoveListener(KlondikeGame.CurrentStateKey, OnGameStateChanged);
+        Storage.RemoveListener(StorageId.CreditsKey, OnCreditsChanged);
+        Storage.RemoveListener(KlondikeGame.FreeTurnsKey, OnFreeTurnsChanged);
+        Storage.RemoveListener(KlondikeGame.GameTimeKey, OnTimerTicked);
     }
 
     public virtual void Initialize()

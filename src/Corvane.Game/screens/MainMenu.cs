@@ -63,13 +63,13 @@ public sealed class MainMenu : UIMenu
     {
         base.OnEnable();
         StartRoutine(nameof(ShowNews), ShowNews());
-        EventEngine.AddListener<string>(EventId.NotificationMessage, OnNotificationMessage);
+        EventEngine.AddListener(EventId.NotificationMessageTextKey, OnNotificationMessage);
         var player = PlayerData.Cached();
         if (player.Credits < FreeGamePrice)
         {
             CreditLedger.Set(CreditAccount.PlayerCredits, ResetCredits, CreditReason.TopUp);
             PlayerData.SaveData(player);
-            EventEngine.Execute(EventId.NotificationMessage, new MessageNotification { Message = LowCreditsReset, Duration = HoldTime });
+            EventEngine.Execute(EventId.NotificationMessageKey, new MessageNotification { Message = LowCreditsReset, Duration = HoldTime });
             PlayerNotices.Show(PlayerNotices.TopUp, LowCreditsReset, TopUpNoticeSeconds);
         }
         resumeButton?.SetActive(LoadSavedTable() is not null);
@@ -93,7 +93,7 @@ public sealed class MainMenu : UIMenu
         yield return Wait.Until(() => !IsFading);
         yield return Wait.Seconds(NewsPause);
         savedTableSetAside = false;
-        EventEngine.Execute(EventId.NotificationMessage, SavedTableFile.SetAsideMessage);
+        EventEngine.Execute(EventId.NotificationMessageTextKey, SavedTableFile.SetAsideMessage);
     }
 
     /// <summary>Takes up the game saved at the last close: its mode and difficulty, already paid for.</summary>
@@ -104,8 +104,8 @@ public sealed class MainMenu : UIMenu
             resumeButton?.SetActive(false);
             return;
         }
-        Storage.Set(StorageId.GameMode, table.Mode);
-        Storage.Set(StorageId.DifficultyMode, table.Difficulty);
+        Storage.Set(StorageId.GameModeKey, table.Mode);
+        Storage.Set(StorageId.DifficultyModeKey, table.Difficulty);
         ResumeRequest.Set(World, table);
         ScreenScene.Load(this, GameScene.Name);
     }
@@ -114,16 +114,16 @@ public sealed class MainMenu : UIMenu
     {
         base.OnDisable();
         StopRoutine(nameof(ShowNews));
-        EventEngine.RemoveListener<string>(EventId.NotificationMessage, OnNotificationMessage);
+        EventEngine.RemoveListener(EventId.NotificationMessageTextKey, OnNotificationMessage);
     }
 
     /// <summary>Opens the page another screen asked for, as a click on its tab would.</summary>
     protected override void Start()
     {
-        string? page = Storage.Get<string>(PageToOpen);
+        string? page = Storage.Get(PageToOpenKey);
         if (!string.IsNullOrEmpty(page))
         {
-            Storage.Set(PageToOpen, string.Empty);
+            Storage.Set(PageToOpenKey, string.Empty);
             StartRoutine(OpenPage(page));
         }
     }
@@ -144,12 +144,12 @@ public sealed class MainMenu : UIMenu
         var player = PlayerData.Cached();
         if (player.Credits < FreeGamePrice)
         {
-            EventEngine.Execute(EventId.NotificationMessage, NotEnoughCredits);
+            EventEngine.Execute(EventId.NotificationMessageTextKey, NotEnoughCredits);
             return;
         }
         CreditLedger.Change(CreditAccount.PlayerCredits, -FreeGamePrice, CreditReason.GamePrice);
         PlayerData.SaveData(player);
-        Storage.Set(StorageId.GameMode, GameMode.Klondike);
+        Storage.Set(StorageId.GameModeKey, GameMode.Klondike);
         if (!UIManager.OpenMenu<DifficultyMenu>())
         {
             // No difficulty menu means no game: the player keeps the credits they paid for it.
@@ -162,16 +162,16 @@ public sealed class MainMenu : UIMenu
     /// <summary>The tournament always plays the normal game.</summary>
     public void Tournament()
     {
-        Storage.Set(StorageId.DifficultyMode, Difficulty.Normal);
+        Storage.Set(StorageId.DifficultyModeKey, Difficulty.Normal);
         var player = PlayerData.Cached();
         if (player.Tokens < TournamentPrice)
         {
-            EventEngine.Execute(EventId.NotificationMessage, NotEnoughTokens);
+            EventEngine.Execute(EventId.NotificationMessageTextKey, NotEnoughTokens);
             return;
         }
         CreditLedger.Change(CreditAccount.PlayerTokens, -TournamentPrice, CreditReason.GamePrice);
         PlayerData.SaveData(player);
-        Storage.Set(StorageId.GameMode, GameMode.Tournament);
+        Storage.Set(StorageId.GameModeKey, GameMode.Tournament);
         ScreenScene.Load(this, GameScene.Name);
     }
 

@@ -23,13 +23,13 @@ public sealed class Store : UIPanel
         var player = PlayerData.Cached();
         if (player.Credits < price)
         {
-            EventEngine.Execute(EventId.NotificationMessage, MainMenu.NotEnoughCredits);
+            EventEngine.Execute(EventId.NotificationMessageTextKey, MainMenu.NotEnoughCredits);
             return;
         }
         CreditLedger.Change(CreditAccount.PlayerCredits, -price, CreditReason.Purchase);
         OnGrantTokens(tokens);
         // The store shows no balance, so the news line confirms the purchase.
-        EventEngine.Execute(EventId.NotificationMessage, Bought(tokens));
+        EventEngine.Execute(EventId.NotificationMessageTextKey, Bought(tokens));
     }
 
     public static string Bought(int tokens) => tokens == 1 ? "You bought 1 token!" : $"You bought {tokens} tokens!";

@@ -18,8 +18,8 @@ public sealed class WalletView : Component
 
     protected override void OnEnable()
     {
-        Storage.AddListener<int>(StorageId.Credits, OnCreditsChanged);
-        Storage.AddListener<int>(StorageId.Tokens, OnTokensChanged);
+        Storage.AddListener(StorageId.CreditsKey, OnCreditsChanged);
+        Storage.AddListener(StorageId.TokensKey, OnTokensChanged);
         var player = PlayerData.Cached();
         OnCreditsChanged(player.Credits);
         OnTokensChanged(player.Tokens);
@@ -27,8 +27,8 @@ public sealed class WalletView : Component
 
     protected override void OnDisable()
     {
-        Storage.RemoveListener<int>(StorageId.Credits, OnCreditsChanged);
-        Storage.RemoveListener<int>(StorageId.Tokens, OnTokensChanged);
+        Storage.RemoveListener(StorageId.CreditsKey, OnCreditsChanged);
+        Storage.RemoveListener(StorageId.TokensKey, OnTokensChanged);
     }
 
     private void OnCreditsChanged(int value)

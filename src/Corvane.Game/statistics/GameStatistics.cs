@@ -52,7 +52,7 @@ public static class GameStatistics
             return;
         }
         state.Current = null;
-        var record = new GameRecord(game.Mode, ending, Storage.Get<float>(KlondikeGame.GameTime), TotalsAtEnd(ending),
+        var record = new GameRecord(game.Mode, ending, Storage.Get(KlondikeGame.GameTimeKey), TotalsAtEnd(ending),
             game.BestHand, game.BestHandCredits, game.BiggestPayout, WallClock.UtcNow);
         state.Games?.Add(record);
         if (!state.Database.Add(record))
@@ -67,7 +67,7 @@ public static class GameStatistics
     /// </summary>
     public static GameTotals TotalsAtEnd(GameEnding ending)
     {
-        int won = Storage.Get<int>(KlondikeGame.CreditsEarned);
+        int won = Storage.Get(KlondikeGame.CreditsEarnedKey);
         return ending == GameEnding.Forfeited ? new GameTotals(won, 0, Math.Max(won, 0)) : new GameTotals(won, won, 0);
     }
 

@@ -16,14 +16,14 @@ public sealed class StatisticsRecorder : Component
 
     protected override void OnEnable()
     {
-        Storage.AddListener<uint>(KlondikeGame.CurrentState, OnGameState);
-        Storage.AddListener<int>(KlondikeGame.CreditsEarned, OnCreditsEarned);
+        Storage.AddListener(KlondikeGame.CurrentStateKey, OnGameState);
+        Storage.AddListener(KlondikeGame.CreditsEarnedKey, OnCreditsEarned);
     }
 
     protected override void OnDisable()
     {
-        Storage.RemoveListener<uint>(KlondikeGame.CurrentState, OnGameState);
-        Storage.RemoveListener<int>(KlondikeGame.CreditsEarned, OnCreditsEarned);
+        Storage.RemoveListener(KlondikeGame.CurrentStateKey, OnGameState);
+        Storage.RemoveListener(KlondikeGame.CreditsEarnedKey, OnCreditsEarned);
     }
 
     protected override void OnApplicationQuit() => GameStatistics.End(GameEnding.Forfeited);
@@ -37,8 +37,8 @@ public sealed class StatisticsRecorder : Component
         }
         // A deal that follows a game still in play (a tournament started from the table) ends it first.
         GameStatistics.End(GameEnding.Forfeited);
-        GameStatistics.Begin(Storage.Get<GameMode>(StorageId.GameMode));
-        lastEarned = Storage.Get<int>(KlondikeGame.CreditsEarned);
+        GameStatistics.Begin(Storage.Get(StorageId.GameModeKey));
+        lastEarned = Storage.Get(KlondikeGame.CreditsEarnedKey);
     }
 
     private void OnCreditsEarned(int value)
