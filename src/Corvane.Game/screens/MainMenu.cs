@@ -141,21 +141,15 @@ public sealed class MainMenu : UIMenu
     /// <summary>The free game: paid now, dealt once a difficulty is chosen.</summary>
     public void Corvane()
     {
-        var player = PlayerData.Cached();
-        if (player.Credits < FreeGamePrice)
+        if (!PayForGame(GameMode.Klondike, CreditAccount.PlayerCredits, FreeGamePrice, NotEnoughCredits))
         {
-            EventEngine.Execute(EventId.NotificationMessageTextKey, NotEnoughCredits);
             return;
         }
-        CreditLedger.Change(CreditAccount.PlayerCredits, -FreeGamePrice, CreditReason.GamePrice);
-        PlayerData.SaveData(player);
-        Storage.Set(StorageId.GameModeKey, GameMode.Klondike);
         if (!UIManager.OpenMenu<DifficultyMenu>())
         {
             // No difficulty menu means no game: the player keeps the credits they paid for it.
             Log.Warning($"{nameof(MainMenu)} - Corvane(): the difficulty menu could not open; refunding {FreeGamePrice} credits");
-            CreditLedger.Change(CreditAccount.PlayerCredits, FreeGamePrice, CreditReason.Refund);
-            PlayerData.SaveData(player);
+            ChangeAndSave(CreditAccount.PlayerCredits, FreeGamePrice, CreditReason.Refund);
         }
     }
 
@@ -163,16 +157,32 @@ public sealed class MainMenu : UIMenu
     public void Tournament()
     {
         Storage.Set(StorageId.DifficultyModeKey, Difficulty.Normal);
-        var player = PlayerData.Cached();
-        if (player.Tokens < TournamentPrice)
+        if (PayForGame(GameMode.Tournament, CreditAccount.PlayerTokens, TournamentPrice, NotEnoughTokens))
         {
-            EventEngine.Execute(EventId.NotificationMessageTextKey, NotEnoughTokens);
-            return;
+            ScreenScene.Load(this, GameScene.Name);
         }
-        CreditLedger.Change(CreditAccount.PlayerTokens, -TournamentPrice, CreditReason.GamePrice);
-        PlayerData.SaveData(player);
-        Storage.Set(StorageId.GameModeKey, GameMode.Tournament);
-        ScreenScene.Load(this, GameScene.Name);
+    }
+
+    /// <summary>
+    /// What both games do before they deal: take the price from the player's record and save it at once,
+    /// then choose the mode. A record that cannot pay keeps everything, and the news line says why.
+    /// </summary>
+    private static bool PayForGame(GameMode mode, CreditAccount account, int price, string cannotPay)
+    {
+        if (CreditLedger.Read(account) < price)
+        {
+            EventEngine.Execute(EventId.NotificationMessageTextKey, cannotPay);
+            return false;
+        }
+        ChangeAndSave(account, -price, CreditReason.GamePrice);
+        Storage.Set(StorageId.GameModeKey, mode);
+        return true;
+    }
+
+    private static void ChangeAndSave(CreditAccount account, int amount, CreditReason reason)
+    {
+        CreditLedger.Change(account, amount, reason);
+        PlayerData.SaveData(PlayerData.Cached());
     }
 
     public void Profile() => Leaderboards.Leaderboards.Login();

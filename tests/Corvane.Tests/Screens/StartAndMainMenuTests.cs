@@ -149,6 +149,22 @@ public class StartAndMainMenuTests : IDisposable
         Assert.Equal(button == "PlayTournament" ? Difficulty.Normal : Difficulty.Easy, Storage.Get<Difficulty>(StorageId.DifficultyMode));
     }
 
+    [Theory]
+    [InlineData("PlayFreeGame", CreditAccount.PlayerCredits, MainMenu.FreeGamePrice, 900, 3)]
+    [InlineData("PlayTournament", CreditAccount.PlayerTokens, MainMenu.TournamentPrice, 1000, 2)]
+    public void Each_game_pays_its_price_once_through_the_ledger_and_saves_the_record(string button, CreditAccount account, int price, int credits, int tokens)
+    {
+        screens.Give(credits: 1000, tokens: 3);
+        screens.OpenMainMenu();
+        long before = CreditLedger.LastSequence;
+
+        screens.Click(button);
+
+        var paid = Assert.Single(CreditLedger.EntriesSince(before));
+        Assert.Equal((account, CreditReason.GamePrice, -price), (paid.Account, paid.Reason, paid.Amount));
+        Assert.Equal((credits, tokens), screens.Saved());
+    }
+
     [Fact]
     public void A_difficulty_menu_that_cannot_open_gives_the_credits_back()
     {
