@@ -18,7 +18,7 @@ public class PlayingCardTests
     }
 
     [Fact]
-    public void NewCard_IsTheAceOfSpades_WithItsEightPropertiesInOrder()
+    public void A_new_card_is_the_ace_of_spades_with_its_eight_properties_in_order()
     {
         var card = new PlayingCard();
 
@@ -40,7 +40,7 @@ public class PlayingCardTests
     [InlineData(CardType.CA, CardSuit.Clubs, CardColour.Black, 0)]
     [InlineData(CardType.CK, CardSuit.Clubs, CardColour.Black, 12)]
     [InlineData(CardType.S7, CardSuit.Spades, CardColour.Black, 6)]
-    public void CardForAType_DerivesSuitColourAndRankIndex(CardType type, CardSuit suit, CardColour colour, int value)
+    public void The_card_for_a_type_derives_suit_colour_and_rank_index(CardType type, CardSuit suit, CardColour colour, int value)
     {
         var card = new PlayingCard(type);
 
@@ -51,7 +51,7 @@ public class PlayingCardTests
     }
 
     [Fact]
-    public void RefreshingWrite_NotifiesThePropertyThenCardProperties_AndHasChangesOnce()
+    public void A_refreshing_write_notifies_the_property_then_CardProperties_and_HasChanges_once()
     {
         var card = new PlayingCard();
         var log = Record(card);
@@ -70,7 +70,7 @@ public class PlayingCardTests
     }
 
     [Fact]
-    public void StoreOnlyWrite_NotifiesOnlyItsOwnProperty()
+    public void A_store_only_write_notifies_only_its_own_property()
     {
         var card = new PlayingCard();
         card.ResetHasChangesFlag();
@@ -82,7 +82,7 @@ public class PlayingCardTests
     }
 
     [Fact]
-    public void PreSelection_ReachesCardPropertiesOnlyAtTheNextRefreshingWrite()
+    public void A_preselection_reaches_CardProperties_only_at_the_next_refreshing_write()
     {
         var card = new PlayingCard(CardType.D9);
 

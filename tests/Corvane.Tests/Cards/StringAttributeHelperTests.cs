@@ -19,13 +19,13 @@ public class StringAttributeHelperTests
 
     [Theory]
     [MemberData(nameof(DisplayStrings))]
-    public void GetStringValue_GivesTheDisplayStringOrTheMemberName(Enum value, string expected)
+    public void GetStringValue_gives_the_display_string_or_the_member_name(Enum value, string expected)
     {
         Assert.Equal(expected, StringAttributeHelper.GetStringValue(value));
     }
 
     [Fact]
-    public void ExactlyEighteenMembersCarryADisplayString()
+    public void Exactly_eighteen_members_carry_a_display_string()
     {
         var carriers = new[] { typeof(PokerHandType), typeof(BonusRunType) }
             .SelectMany(type => Enum.GetValues(type).Cast<Enum>())

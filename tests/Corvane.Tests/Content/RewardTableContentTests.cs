@@ -53,7 +53,7 @@ public class RewardTableContentTests : IDisposable
             });
 
     [Fact]
-    public void BothTables_LoadByPath_OnceAndShared()
+    public void Both_tables_load_by_path_once_and_are_shared()
     {
         var sideCards = Table(RewardTableContent.SideCardTablePath);
         var board = Table(RewardTableContent.BoardTablePath);
@@ -65,7 +65,7 @@ public class RewardTableContentTests : IDisposable
     }
 
     [Fact]
-    public void SideCardTable_PaysBetweenFourAndEightCreditsPerDraw()
+    public void The_side_card_table_pays_between_four_and_eight_credits_per_draw()
     {
         var table = Table(RewardTableContent.SideCardTablePath);
         var aceBonus = Worth(table.GetPokerHandBonus(PokerHandType.ACE_IN_HOUSE));
@@ -80,7 +80,7 @@ public class RewardTableContentTests : IDisposable
     }
 
     [Fact]
-    public void SideCardTable_PaysRarerHandsMore_AndGivesChestsOnlyToTheRarest()
+    public void The_side_card_table_pays_rarer_hands_more_and_gives_chests_only_to_the_rarest()
     {
         var table = Table(RewardTableContent.SideCardTablePath);
         var frequencies = AllSideCardDraws().CountBy(draw => draw.Hand).ToDictionary();
@@ -110,7 +110,7 @@ public class RewardTableContentTests : IDisposable
     [InlineData(PokerHandType.ALL_KINGS_ON_BOARD)]
     [InlineData(PokerHandType.KING)]
     [InlineData(PokerHandType.SAME_SIDE_CARD_BONUS)]
-    public void SideCardTable_PaysTheMainGameEvents(PokerHandType hand)
+    public void The_side_card_table_pays_the_main_game_events(PokerHandType hand)
     {
         Assert.True(Worth(Table(RewardTableContent.SideCardTablePath).GetPokerHandBonus(hand)) > 0);
     }
@@ -118,7 +118,7 @@ public class RewardTableContentTests : IDisposable
     [Theory]
     [InlineData(RewardTableContent.SideCardTablePath)]
     [InlineData(RewardTableContent.BoardTablePath)]
-    public void EveryRow_HasOneRowPerHand_AMessage_AndAGameJingle(string path)
+    public void Each_table_has_one_row_per_hand_each_with_a_message_and_a_game_jingle(string path)
     {
         var rows = Table(path).GetAll();
 
@@ -131,7 +131,7 @@ public class RewardTableContentTests : IDisposable
     }
 
     [Fact]
-    public void BoardTable_NeverOffersAChest()
+    public void The_board_table_never_offers_a_chest()
     {
         Assert.DoesNotContain(
             Table(RewardTableContent.BoardTablePath).GetAll().SelectMany(row => row.Rewards),

@@ -19,7 +19,7 @@ public sealed class EventEngineTests
     }
 
     [Fact]
-    public void ANameNobodyRegisteredDoesNothing()
+    public void A_name_nobody_registered_does_nothing()
     {
         using var test = new TestWorld();
         EventEngine.Execute("Nobody");
@@ -28,7 +28,7 @@ public sealed class EventEngineTests
     }
 
     [Fact]
-    public void AListenerAddedTwiceRunsTwiceAndOneRemovalTakesBoth()
+    public void A_listener_added_twice_runs_twice_and_one_removal_takes_both()
     {
         using var test = new TestWorld();
         var listener = new Listener();
@@ -43,7 +43,7 @@ public sealed class EventEngineTests
     }
 
     [Fact]
-    public void RemovingUnderAnotherNameOrWhatWasNeverAddedChangesNothing()
+    public void Removing_under_another_name_or_what_was_never_added_changes_nothing()
     {
         using var test = new TestWorld();
         var listener = new Listener();
@@ -57,7 +57,7 @@ public sealed class EventEngineTests
     }
 
     [Fact]
-    public void EachListenerHearsOnlyItsOwnPayloadKind()
+    public void Each_listener_hears_only_its_own_payload_kind()
     {
         using var test = new TestWorld();
         var listener = new Listener();
@@ -73,7 +73,7 @@ public sealed class EventEngineTests
     }
 
     [Fact]
-    public void AFailingListenerDoesNotStopTheOthers()
+    public void A_failing_listener_does_not_stop_the_others()
     {
         using var test = new TestWorld();
         test.ExpectErrors("EventEngine - Execute(NewGame)");
@@ -87,7 +87,7 @@ public sealed class EventEngineTests
     }
 
     [Fact]
-    public void AListenerThatChangesTheListDuringAWalkLeavesTheWalkIntact()
+    public void A_listener_that_changes_the_list_during_a_walk_leaves_the_walk_intact()
     {
         using var test = new TestWorld();
         var listener = new Listener();
@@ -103,7 +103,7 @@ public sealed class EventEngineTests
     }
 
     [Fact]
-    public void NothingHappensOnceTheApplicationIsClosing()
+    public void Nothing_happens_once_the_application_is_closing()
     {
         using var test = new TestWorld();
         var listener = new Listener();

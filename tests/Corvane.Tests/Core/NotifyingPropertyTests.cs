@@ -5,7 +5,7 @@ namespace Corvane.Tests.Core;
 public class NotifyingPropertyTests
 {
     [Fact]
-    public void SetValue_WithTheSameObject_DoesNothing()
+    public void SetValue_with_the_same_object_does_nothing()
     {
         var value = new object();
         var property = new NotifyingProperty("Name", typeof(object), value);
@@ -19,7 +19,7 @@ public class NotifyingPropertyTests
     }
 
     [Fact]
-    public void SetValue_WithAnEqualValueInAnotherObject_StoresItAndFiresOnceWithOldAndNew()
+    public void SetValue_with_an_equal_value_in_another_object_stores_it_and_fires_once_with_old_and_new()
     {
         object oldValue = 5;
         object newValue = 5;
@@ -37,7 +37,7 @@ public class NotifyingPropertyTests
     }
 
     [Fact]
-    public void WritingValueDirectly_AndRestoring_AnnounceNothing()
+    public void Writing_the_value_directly_and_restoring_announce_nothing()
     {
         object first = "first";
         var property = new NotifyingProperty("Text", typeof(string), first);
@@ -53,7 +53,7 @@ public class NotifyingPropertyTests
     }
 
     [Fact]
-    public void RestoreInitialState_BeforeAnySave_EmptiesTheValue()
+    public void RestoreInitialState_before_any_save_empties_the_value()
     {
         var property = new NotifyingProperty("Text", typeof(string), "value");
 
@@ -63,7 +63,7 @@ public class NotifyingPropertyTests
     }
 
     [Fact]
-    public void SetValue_WithNoHandler_StillStores()
+    public void SetValue_with_no_handler_still_stores()
     {
         var property = new NotifyingProperty("Text", typeof(string), "old");
 

@@ -19,7 +19,7 @@ public class ObservableCollectionTests
     }
 
     [Fact]
-    public void Changes_CallTypedHandlersBeforeUntypedOnes_AfterTheListChanged()
+    public void Changes_call_typed_handlers_before_untyped_ones_after_the_list_changed()
     {
         var collection = new ObservableCollection<string>();
         var log = Record(collection);
@@ -40,7 +40,7 @@ public class ObservableCollectionTests
     }
 
     [Fact]
-    public void ConstructingFromASequence_AddsEachElementInOrder()
+    public void Constructing_from_a_sequence_adds_each_element_in_order()
     {
         var collection = new ObservableCollection<int>([3, 1, 2]);
 
@@ -48,7 +48,7 @@ public class ObservableCollectionTests
     }
 
     [Fact]
-    public void AddingASequence_AddsEachElementAsASingleAdd_FromASnapshot()
+    public void Adding_a_sequence_adds_each_element_as_a_single_Add_from_a_snapshot()
     {
         var collection = new ObservableCollection<string>(["x"]);
         var log = Record(collection);
@@ -60,7 +60,7 @@ public class ObservableCollectionTests
     }
 
     [Fact]
-    public void Remove_TakesOnlyTheFirstEqualElement_AndIgnoresMissingOnes()
+    public void Remove_takes_only_the_first_equal_element_and_ignores_missing_ones()
     {
         var collection = new ObservableCollection<string>(["a", "b", "a"]);
         var log = Record(collection);
@@ -73,7 +73,7 @@ public class ObservableCollectionTests
     }
 
     [Fact]
-    public void Clear_OnAnEmptyCollection_StillAnnounces()
+    public void Clear_on_an_empty_collection_still_announces()
     {
         var collection = new ObservableCollection<string>();
         var log = Record(collection);
@@ -85,7 +85,7 @@ public class ObservableCollectionTests
     }
 
     [Fact]
-    public void WritingThroughTheIndexer_AnnouncesNothing()
+    public void Writing_through_the_indexer_announces_nothing()
     {
         var collection = new ObservableCollection<string>(["a"]);
         var log = Record(collection);
@@ -97,7 +97,7 @@ public class ObservableCollectionTests
     }
 
     [Fact]
-    public void Handlers_RunOncePerSubscription_AndUnsubscribingDropsOne()
+    public void Handlers_run_once_per_subscription_and_unsubscribing_drops_one()
     {
         var collection = new ObservableCollection<string>();
         var calls = 0;
@@ -112,7 +112,7 @@ public class ObservableCollectionTests
     }
 
     [Fact]
-    public void GetObjects_FollowsTheListOnlyWhileItHasElements()
+    public void GetObjects_follows_the_list_only_while_it_has_elements()
     {
         var empty = new ObservableCollection<string>();
         var detached = empty.GetObjects();
@@ -127,7 +127,7 @@ public class ObservableCollectionTests
     }
 
     [Fact]
-    public void AnIndexOutsideTheList_FailsBeforeAnyNotification()
+    public void An_index_outside_the_list_fails_before_any_notification()
     {
         var collection = new ObservableCollection<string>(["a"]);
         var log = Record(collection);

@@ -26,7 +26,7 @@ public sealed class PlayerDataTests
     }
 
     [Fact]
-    public void FirstStartCreatesTheFolderAndAFileWithTheDefaultRecord()
+    public void First_start_creates_the_folder_and_a_file_with_the_default_record()
     {
         using var world = new TestWorld();
 
@@ -44,7 +44,7 @@ public sealed class PlayerDataTests
     [InlineData("<PlayerData><Tokens>4</Tokens></PlayerData>", 0, 4)]
     [InlineData("<PlayerData " + Declarations + "><Credits>-30</Credits><Tokens>2</Tokens></PlayerData>", -30, 2)]
     [InlineData("<PlayerData><Level>9</Level><Credits>75</Credits><Name>Ann</Name><Tokens>3</Tokens><Extra><Credits>1</Credits></Extra></PlayerData>", 75, 3)]
-    public void ReadsTheElementsItKnowsAndLeavesMissingOnesAtZero(string content, int credits, int tokens)
+    public void Reads_the_elements_it_knows_and_leaves_missing_ones_at_zero(string content, int credits, int tokens)
     {
         using var world = new TestWorld();
         WritePlayerFile(world, "<?xml version=\"1.0\" encoding=\"utf-8\"?>\n" + content);
@@ -83,7 +83,7 @@ public sealed class PlayerDataTests
     }
 
     [Fact]
-    public void SavingReplacesTheWholeFileAndLeavesNoTemporaryFile()
+    public void Saving_replaces_the_whole_file_and_leaves_no_temporary_file()
     {
         using var world = new TestWorld();
         WritePlayerFile(world, "<PlayerData><Credits>5</Credits><Tokens>5</Tokens><Level>9</Level></PlayerData>");
@@ -97,7 +97,7 @@ public sealed class PlayerDataTests
     }
 
     [Fact]
-    public void AFailedSaveKeepsThePreviousFileAndSaysSo()
+    public void A_failed_save_keeps_the_previous_file_and_says_so()
     {
         // A data folder so deep that the player file's path just fits the system's limit, and the
         // longer name of the file written first does not: the write fails even for the superuser.
@@ -128,7 +128,7 @@ public sealed class PlayerDataTests
     }
 
     [Fact]
-    public async Task SavesAtTheSameTimeAllLandAndAReaderAlwaysFindsAWholeRecord()
+    public async Task Saves_at_the_same_time_all_land_and_a_reader_always_finds_a_whole_record()
     {
         using var world = new TestWorld();
         PlayerData.SaveData(new PlayerData { Credits = 1, Tokens = 1 });
@@ -163,7 +163,7 @@ public sealed class PlayerDataTests
     }
 
     [Fact]
-    public void TheCachedRecordIsLoadedOnceAndShared()
+    public void The_cached_record_is_loaded_once_and_shared()
     {
         using var world = new TestWorld();
 
@@ -175,7 +175,7 @@ public sealed class PlayerDataTests
     }
 
     [Fact]
-    public void EveryChangeIsMirroredIntoStorageAndAnEqualValueDoesNotBroadcast()
+    public void Every_change_is_mirrored_into_storage_and_an_equal_value_does_not_broadcast()
     {
         using var world = new TestWorld();
         var record = PlayerData.Cached();
@@ -191,7 +191,7 @@ public sealed class PlayerDataTests
     }
 
     [Fact]
-    public void TheRecordIsLoadedIntoStorageWhenTheFirstSceneHasLoaded()
+    public void The_record_is_loaded_into_storage_when_the_first_scene_has_loaded()
     {
         using var world = new TestWorld();
         WritePlayerFile(world, "<PlayerData><Credits>420</Credits><Tokens>6</Tokens></PlayerData>");

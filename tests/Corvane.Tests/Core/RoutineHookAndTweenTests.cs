@@ -18,7 +18,7 @@ public sealed class RoutineHookAndTweenTests
     }
 
     [Fact]
-    public void AnOwnersRoutinesAreRecordedStoppedTogetherAndForgottenWhenDone()
+    public void An_owners_routines_are_recorded_stopped_together_and_forgotten_when_done()
     {
         using var test = new TestWorld();
         var owner = new object();
@@ -39,7 +39,7 @@ public sealed class RoutineHookAndTweenTests
     }
 
     [Fact]
-    public void AStoppedRoutineDoesNotRemoveTheOwnersLaterRecord()
+    public void A_stopped_routine_does_not_remove_the_owners_later_record()
     {
         using var test = new TestWorld();
         var owner = new object();
@@ -53,7 +53,7 @@ public sealed class RoutineHookAndTweenTests
     }
 
     [Fact]
-    public void ALocalTweenOnAnInactiveObjectCompletesBeforeTheCallReturns()
+    public void A_local_tween_on_an_inactive_object_completes_before_the_call_returns()
     {
         using var test = new TestWorld();
         var obj = new GameObject("Card");
@@ -67,7 +67,7 @@ public sealed class RoutineHookAndTweenTests
     }
 
     [Fact]
-    public void ALocalTweenSnapsWithinAHundredthAndAWorldTweenArrivesByItsSteps()
+    public void A_local_tween_snaps_within_a_hundredth_and_a_world_tween_arrives_by_its_steps()
     {
         using var test = new TestWorld();
         var local = new GameObject("Local");
@@ -90,7 +90,7 @@ public sealed class RoutineHookAndTweenTests
     }
 
     [Fact]
-    public void ATweenStartedWithStopOthersCancelsTheEarlierWithoutItsCompletion()
+    public void A_tween_started_with_stopOthers_cancels_the_earlier_without_its_completion()
     {
         using var test = new TestWorld();
         var obj = new GameObject("Card");
@@ -107,7 +107,7 @@ public sealed class RoutineHookAndTweenTests
     }
 
     [Fact]
-    public void ATweenWhoseObjectIsDestroyedStillCompletes()
+    public void A_tween_whose_object_is_destroyed_still_completes()
     {
         using var test = new TestWorld();
         var obj = new GameObject("Card");
@@ -122,7 +122,7 @@ public sealed class RoutineHookAndTweenTests
     }
 
     [Fact]
-    public void FindLooksDownDepthFirstAndFindInParentLooksUp()
+    public void Find_looks_down_depth_first_and_FindInParent_looks_up()
     {
         using var test = new TestWorld();
         var root = new GameObject("Root");
@@ -139,7 +139,7 @@ public sealed class RoutineHookAndTweenTests
     }
 
     [Fact]
-    public void TheFrameRateIsFixedAfterTheFirstScene()
+    public void The_frame_rate_is_fixed_after_the_first_scene()
     {
         using var test = new TestWorld();
         test.World.Scenes.Register("Start", _ => { });

@@ -19,7 +19,7 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void TheFirstAccessCreatesOneNamedObjectThatSurvivesSceneChanges()
+    public void The_first_access_creates_one_named_object_that_survives_scene_changes()
     {
         using var test = new TestWorld();
         test.World.Scenes.Register("Next", _ => { });
@@ -34,7 +34,7 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void ASecondComponentThatWakesDestroysItsOwnObject()
+    public void A_second_component_that_wakes_destroys_its_own_object()
     {
         using var test = new TestWorld();
         var first = Manager.Current!;
@@ -46,7 +46,7 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void AfterTheApplicationQuitsTheAccessorIsEmpty()
+    public void After_the_application_quits_the_accessor_is_empty()
     {
         using var test = new TestWorld();
         Assert.NotNull(Manager.Current);
@@ -56,7 +56,7 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void WorldsDoNotShareSingletons()
+    public void Worlds_do_not_share_singletons()
     {
         using var a = new TestWorld();
         var fromA = Manager.Current;
@@ -66,7 +66,7 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void ADuplicateOfTheScreenManagerDoesNotTakeTheManagerAway()
+    public void A_duplicate_of_the_screen_manager_does_not_take_the_manager_away()
     {
         using var test = new TestWorld();
         var registered = ScreenManager.Current!;

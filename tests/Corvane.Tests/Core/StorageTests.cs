@@ -14,7 +14,7 @@ public sealed class StorageTests
     }
 
     [Fact]
-    public void OnlyChangesAreBroadcast()
+    public void Only_changes_are_broadcast()
     {
         using var test = new TestWorld();
         var counter = new Counter();
@@ -29,7 +29,7 @@ public sealed class StorageTests
     }
 
     [Fact]
-    public void StoringAnotherKindDropsTheListenersAndBroadcastsNothing()
+    public void Storing_another_kind_drops_the_listeners_and_broadcasts_nothing()
     {
         using var test = new TestWorld();
         var counter = new Counter();
@@ -45,7 +45,7 @@ public sealed class StorageTests
     }
 
     [Fact]
-    public void MissingOrOtherKindsReadAsTheDefault()
+    public void Missing_or_other_kinds_read_as_the_default()
     {
         using var test = new TestWorld();
         Storage.Set("Credits", 1000);
@@ -77,7 +77,7 @@ public sealed class StorageTests
     }
 
     [Fact]
-    public void AListenerOfTheWrongKindIsLoggedAtEachBroadcastAndTheOthersStillHear()
+    public void A_listener_of_the_wrong_kind_is_logged_at_each_broadcast_and_the_others_still_hear()
     {
         using var test = new TestWorld();
         test.ExpectErrors("cannot take a Int32");
@@ -94,7 +94,7 @@ public sealed class StorageTests
     }
 
     [Fact]
-    public void AListenerThatSetsItsOwnKeyMakesLaterListenersHearTheNewestValue()
+    public void A_listener_that_sets_its_own_key_makes_later_listeners_hear_the_newest_value()
     {
         using var test = new TestWorld();
         var later = new Counter();
@@ -113,7 +113,7 @@ public sealed class StorageTests
     }
 
     [Fact]
-    public void RemoveListenerReportsWhetherItRemovedAndTakesAllDuplicates()
+    public void RemoveListener_reports_whether_it_removed_and_takes_all_duplicates()
     {
         using var test = new TestWorld();
         var counter = new Counter();
@@ -128,7 +128,7 @@ public sealed class StorageTests
     }
 
     [Fact]
-    public void WhileClosingSetOnlyReturnsAndGetReadsDefaults()
+    public void While_closing_Set_only_returns_and_Get_reads_defaults()
     {
         using var test = new TestWorld();
         Storage.Set("Credits", 50);
@@ -140,7 +140,7 @@ public sealed class StorageTests
     }
 
     [Fact]
-    public void MemoryRefusesAnotherKindUnlessAskedToReplaceIt()
+    public void Memory_refuses_another_kind_unless_asked_to_replace_it()
     {
         var memory = new Memory();
         var owner = new object();

@@ -46,7 +46,7 @@ public class ViewModelTests
     }
 
     [Fact]
-    public void GetNotifyingProperties_ListsPropertiesInFieldOrder_OwnOnlyWhenAsked()
+    public void GetNotifyingProperties_lists_properties_in_field_order_and_own_ones_only_when_asked()
     {
         var model = new DerivedModel();
 
@@ -55,7 +55,7 @@ public class ViewModelTests
     }
 
     [Fact]
-    public void FirstChange_AnnouncesHasChangesOnce_AfterThePropertyItself()
+    public void The_first_change_announces_HasChanges_once_after_the_property_itself()
     {
         var model = new DerivedModel();
         var log = Record(model);
@@ -70,7 +70,7 @@ public class ViewModelTests
     }
 
     [Fact]
-    public void SetValue_WithTheSameObject_NotifiesNothing()
+    public void SetValue_with_the_same_object_notifies_nothing()
     {
         var model = new BaseModel();
         var log = Record(model);
@@ -82,7 +82,7 @@ public class ViewModelTests
     }
 
     [Fact]
-    public void ForcedSetValue_WithTheSameObject_AnnouncesThePropertyButFiresNoChangeEvent()
+    public void A_forced_SetValue_with_the_same_object_announces_the_property_but_fires_no_change_event()
     {
         var model = new BaseModel();
         var log = Record(model);
@@ -94,7 +94,7 @@ public class ViewModelTests
     }
 
     [Fact]
-    public void EqualContentInTwoObjects_CountsAsAChangeBothTimes()
+    public void Equal_content_in_two_objects_counts_as_a_change_both_times()
     {
         var model = new BaseModel();
         var log = Record(model);
@@ -106,7 +106,7 @@ public class ViewModelTests
     }
 
     [Fact]
-    public void RestoreInitialState_PutsSavedValuesBack_WithOneHasChangesNotification()
+    public void RestoreInitialState_puts_saved_values_back_with_one_HasChanges_notification()
     {
         var model = new DerivedModel();
         var saved = model.GetNotifyingProperties(false).Select(p => p.Value).ToArray();
@@ -123,7 +123,7 @@ public class ViewModelTests
     }
 
     [Fact]
-    public void ResettingAnUnchangedModel_NotifiesNothing()
+    public void Resetting_an_unchanged_model_notifies_nothing()
     {
         var model = new BaseModel();
         var log = Record(model);

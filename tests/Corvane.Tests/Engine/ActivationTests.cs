@@ -24,7 +24,7 @@ public sealed class ActivationTests
     }
 
     [Fact]
-    public void DeactivatingAnObjectDisablesItsTreeAndStopsItsRoutinesButLeavesInactiveChildrenAlone()
+    public void Deactivating_an_object_disables_its_tree_and_stops_its_routines_but_leaves_inactive_children_alone()
     {
         using var test = new TestWorld();
         var parent = new GameObject("Parent", test.World);

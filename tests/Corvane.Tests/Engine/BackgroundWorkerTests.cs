@@ -7,7 +7,7 @@ public sealed class BackgroundWorkerTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AnswersComeOnTheMainThreadInOrderAndNeverInTheFrameThatAsked(bool threads)
+    public void Answers_come_on_the_main_thread_in_order_and_never_in_the_frame_that_asked(bool threads)
     {
         using var world = new World(new WorldOptions { LogSink = new CapturingLogSink(), BackgroundThreads = threads });
         using var worker = new BackgroundWorker(world, "test");

@@ -11,7 +11,7 @@ public sealed class CanvasScalerTests
     [InlineData(CanvasScaleMode.ScaleWithScreenSize, ScreenMatchMode.Shrink, 3840, 1080, 2f)]
     [InlineData(CanvasScaleMode.ConstantPixelSize, ScreenMatchMode.MatchWidthOrHeight, 3840, 1080, 1.5f)]
     [InlineData(CanvasScaleMode.ConstantPhysicalSize, ScreenMatchMode.MatchWidthOrHeight, 3840, 1080, 96f / 72f)]
-    public void ScaleFollowsTheMode(CanvasScaleMode mode, ScreenMatchMode match, int width, int height, float expected)
+    public void Scale_follows_the_mode(CanvasScaleMode mode, ScreenMatchMode match, int width, int height, float expected)
     {
         using var test = new TestWorld();
         test.World.Screen.Resize(width, height);
@@ -27,7 +27,7 @@ public sealed class CanvasScalerTests
     [InlineData(1920, 1080, ScreenOrientation.LandscapeLeft)]
     [InlineData(1080, 1920, ScreenOrientation.Portrait)]
     [InlineData(1000, 1000, ScreenOrientation.Portrait)]
-    public void AWindowIsLandscapeWhenWiderThanTall(int width, int height, ScreenOrientation expected)
+    public void A_window_is_landscape_when_wider_than_tall(int width, int height, ScreenOrientation expected)
     {
         using var test = new TestWorld();
         test.World.Screen.Resize(width, height);

@@ -10,7 +10,7 @@ public sealed class DataFolderLockTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void ASecondGameOnTheFolderIsRefusedUntilTheFirstHasClosed()
+    public void A_second_game_on_the_folder_is_refused_until_the_first_has_closed()
     {
         using (var first = DataFolderLock.TryAcquire(folder, out string? none))
         {
@@ -29,7 +29,7 @@ public sealed class DataFolderLockTests : IDisposable
     }
 
     [Fact]
-    public void AGameThatDiedWithoutClosingLeavesTheFolderFree()
+    public void A_game_that_died_without_closing_leaves_the_folder_free()
     {
         Directory.CreateDirectory(folder);
         string file = Path.Combine(folder, DataFolderLock.FileName);

@@ -25,7 +25,7 @@ public sealed class FixedTimestepTests
     }
 
     [Fact]
-    public void TimersKeepTheirPaceHoweverSlowlyTheWindowDraws()
+    public void Timers_keep_their_pace_however_slowly_the_window_draws()
     {
         using var world = new World(new WorldOptions { LogSink = new CapturingLogSink() });
         var timestep = new FixedTimestep();

@@ -64,7 +64,7 @@ public sealed class FrameOrderTests
     }
 
     [Fact]
-    public void PhasesRunInTheDocumentedOrder()
+    public void Phases_run_in_the_documented_order()
     {
         using var test = new TestWorld();
         var obj = new GameObject("Recorder");
@@ -80,7 +80,7 @@ public sealed class FrameOrderTests
     }
 
     [Fact]
-    public void RoutinesResumeBetweenUpdateAndLateUpdateAndAtTheEndOfTheFrame()
+    public void Routines_resume_between_Update_and_LateUpdate_and_at_the_end_of_the_frame()
     {
         using var test = new TestWorld();
         var obj = new GameObject("Recorder");
@@ -95,7 +95,7 @@ public sealed class FrameOrderTests
     }
 
     [Fact]
-    public void DestructionIsDeferredToTheEndOfTheFrame()
+    public void Destruction_is_deferred_to_the_end_of_the_frame()
     {
         using var test = new TestWorld();
         var parent = new GameObject("Parent");
@@ -119,7 +119,7 @@ public sealed class FrameOrderTests
     }
 
     [Fact]
-    public void AnInactiveObjectWakesWhenFirstActivated()
+    public void An_inactive_object_wakes_when_first_activated()
     {
         using var test = new TestWorld();
         var obj = new GameObject("Sleeper");
@@ -138,7 +138,7 @@ public sealed class FrameOrderTests
     }
 
     [Fact]
-    public void AFailingComponentIsLoggedAndTheFrameGoesOn()
+    public void A_failing_component_is_logged_and_the_frame_goes_on()
     {
         using var test = new TestWorld();
         test.ExpectErrors("boom");
@@ -152,7 +152,7 @@ public sealed class FrameOrderTests
     }
 
     [Fact]
-    public void QuittingFromAnUpdateHappensWhenTheFrameEnds()
+    public void Quitting_from_an_update_happens_when_the_frame_ends()
     {
         using var test = new TestWorld();
         var later = new GameObject("Later").AddComponent<Recorder>();
@@ -168,7 +168,7 @@ public sealed class FrameOrderTests
     }
 
     [Fact]
-    public void SetParentKeepsTheWorldPlacementOrTheLocalValues()
+    public void SetParent_keeps_the_world_placement_or_the_local_values()
     {
         using var test = new TestWorld();
         var parent = new GameObject("Parent");
@@ -192,7 +192,7 @@ public sealed class FrameOrderTests
     [InlineData(30f, 45f, 10f)]
     [InlineData(0f, 0f, 350f)]
     [InlineData(10f, 270f, 0f)]
-    public void EulerAnglesRoundTrip(float x, float y, float z)
+    public void Euler_angles_round_trip(float x, float y, float z)
     {
         var angles = Rotation3D.ToEuler(Rotation3D.FromEuler(x, y, z));
         AssertClose(new Vector3(x, y, z), angles, 0.01f);

@@ -63,7 +63,7 @@ public sealed class InputTests
     }
 
     [Fact]
-    public void AClickReachesTheTopmostCardAndAReleaseAfterADragIsNoClick()
+    public void A_click_reaches_the_topmost_card_and_a_release_after_a_drag_is_no_click()
     {
         using var test = new TestWorld();
         test.AddCamera();
@@ -80,7 +80,7 @@ public sealed class InputTests
     }
 
     [Fact]
-    public void TheUserInterfaceIsHitBeforeTheBoard()
+    public void The_user_interface_is_hit_before_the_board()
     {
         using var test = new TestWorld();
         test.AddCamera();
@@ -97,7 +97,7 @@ public sealed class InputTests
     }
 
     [Fact]
-    public void ACanvasGroupThatDoesNotBlockLetsThePointerThroughAndAnUninteractableOneKeepsTheButtonQuiet()
+    public void A_canvas_group_that_does_not_block_lets_the_pointer_through_and_an_uninteractable_one_keeps_the_button_quiet()
     {
         using var test = new TestWorld();
         test.AddCamera();
@@ -118,7 +118,7 @@ public sealed class InputTests
     }
 
     [Fact]
-    public void TheBoardSwitchTurnsWorldHitsOffButNotTheUserInterface()
+    public void The_board_switch_turns_world_hits_off_but_not_the_user_interface()
     {
         using var test = new TestWorld();
         test.AddCamera();
@@ -139,7 +139,7 @@ public sealed class InputTests
     }
 
     [Fact]
-    public void SelectingAnotherObjectDeselectsTheFirst()
+    public void Selecting_another_object_deselects_the_first()
     {
         using var test = new TestWorld();
         var events = new List<string>();
@@ -163,7 +163,7 @@ public sealed class InputTests
     }
 
     [Fact]
-    public void EscapeIsTheBackKeyForOneFrame()
+    public void Escape_is_the_back_key_for_one_frame()
     {
         using var test = new TestWorld();
         test.World.Input.PressKey(KeyCode.Escape);
@@ -174,7 +174,7 @@ public sealed class InputTests
     }
 
     [Fact]
-    public void AKeyPressedAndReleasedBetweenTwoFramesCountsAsPressedAndDoesNotStayDown()
+    public void A_key_pressed_and_released_between_two_frames_counts_as_pressed_and_does_not_stay_down()
     {
         using var test = new TestWorld();
         test.World.Input.PressKey(KeyCode.Enter);
@@ -187,7 +187,7 @@ public sealed class InputTests
     }
 
     [Fact]
-    public void APressAndReleaseInOneFrameIsAClickOnAButtonAndOnTheBoard()
+    public void A_press_and_release_in_one_frame_is_a_click_on_a_button_and_on_the_board()
     {
         using var test = new TestWorld();
         test.AddCamera();
@@ -208,7 +208,7 @@ public sealed class InputTests
     }
 
     [Fact]
-    public void ASecondPressSoonAndNearIsADoubleClickOnWhatTheFirstPressHitEvenAfterItMovedAway()
+    public void A_second_press_soon_and_near_is_a_double_click_on_what_the_first_press_hit_even_after_it_moved_away()
     {
         using var test = new TestWorld();
         test.AddCamera();

@@ -45,7 +45,7 @@ public sealed class OverlapTests
     }
 
     [Fact]
-    public void ACardNeverEntersThePileItLiesIn()
+    public void A_card_never_enters_the_pile_it_lies_in()
     {
         using var test = new TestWorld();
         var pile = Pile("Pile", Vector3.Zero);
@@ -59,7 +59,7 @@ public sealed class OverlapTests
     }
 
     [Fact]
-    public void DraggingOverAnotherPileEntersAndLeavingExits()
+    public void Dragging_over_another_pile_enters_and_leaving_exits()
     {
         using var test = new TestWorld();
         var home = Pile("Home", Vector3.Zero);
@@ -80,7 +80,7 @@ public sealed class OverlapTests
     }
 
     [Fact]
-    public void APairThatFallsIntoOneBodyGetsItsExit()
+    public void A_pair_that_falls_into_one_body_gets_its_exit()
     {
         using var test = new TestWorld();
         var home = Pile("Home", Vector3.Zero);
@@ -97,7 +97,7 @@ public sealed class OverlapTests
     }
 
     [Fact]
-    public void TwoAreasWithoutATriggerOrWithoutABodyIgnoreEachOther()
+    public void Two_areas_without_a_trigger_or_without_a_body_ignore_each_other()
     {
         using var test = new TestWorld();
         var a = Pile("A", Vector3.Zero);

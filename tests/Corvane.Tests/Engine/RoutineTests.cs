@@ -21,7 +21,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void TheFirstStepRunsInsideTheStartingCall()
+    public void The_first_step_runs_inside_the_starting_call()
     {
         using var test = new TestWorld();
         var host = new GameObject("Host").AddComponent<Host>();
@@ -46,7 +46,7 @@ public sealed class RoutineTests
 
     [Theory]
     [MemberData(nameof(Waits))]
-    public void EachWaitResumesInTheRightFrame(string what, Func<object> makeWait, int frames)
+    public void Each_wait_resumes_in_the_right_frame(string what, Func<object> makeWait, int frames)
     {
         using var test = new TestWorld();
         var host = new GameObject("Host").AddComponent<Host>();
@@ -60,7 +60,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void GameTimeWaitsFollowTheTimeScaleAndRealTimeWaitsDoNot()
+    public void Game_time_waits_follow_the_time_scale_and_real_time_waits_do_not()
     {
         using var test = new TestWorld();
         var host = new GameObject("Host").AddComponent<Host>();
@@ -77,7 +77,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void ConditionsNestedRoutinesAndOtherRoutinesAreWaitedFor()
+    public void Conditions_nested_routines_and_other_routines_are_waited_for()
     {
         using var test = new TestWorld();
         var host = new GameObject("Host").AddComponent<Host>();
@@ -113,7 +113,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void RoutinesStopByHandleNameOwnerDeactivationAndDestruction()
+    public void Routines_stop_by_handle_name_owner_deactivation_and_destruction()
     {
         using var test = new TestWorld();
         var first = new GameObject("First").AddComponent<Host>();
@@ -139,7 +139,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void ARoutineCannotStartOnAnInactiveObject()
+    public void A_routine_cannot_start_on_an_inactive_object()
     {
         using var test = new TestWorld();
         var host = new GameObject("Host").AddComponent<Host>();
@@ -154,7 +154,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void AFailingRoutineIsLoggedAndEnds()
+    public void A_failing_routine_is_logged_and_ends()
     {
         using var test = new TestWorld();
         test.ExpectErrors("broken step");

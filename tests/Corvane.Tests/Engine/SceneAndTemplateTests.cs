@@ -22,7 +22,7 @@ public sealed class SceneAndTemplateTests
     }
 
     [Fact]
-    public void LoadingASceneDestroysWhatDoesNotSurviveAndThenAnnouncesIt()
+    public void Loading_a_scene_destroys_what_does_not_survive_and_then_announces_it()
     {
         using var test = new TestWorld();
         var scenes = test.World.Scenes;
@@ -53,7 +53,7 @@ public sealed class SceneAndTemplateTests
     }
 
     [Fact]
-    public void AnUnknownSceneIsLoggedAndNothingChanges()
+    public void An_unknown_scene_is_logged_and_nothing_changes()
     {
         using var test = new TestWorld();
         test.ExpectErrors("LoadScene(Nowhere)");
@@ -64,7 +64,7 @@ public sealed class SceneAndTemplateTests
     }
 
     [Fact]
-    public void ATemplatesPrototypeCanBeReadAndEveryInstanceIsAFreshTree()
+    public void A_templates_prototype_can_be_read_and_every_instance_is_a_fresh_tree()
     {
         using var test = new TestWorld();
         int builds = 0;
@@ -95,7 +95,7 @@ public sealed class SceneAndTemplateTests
     }
 
     [Fact]
-    public void AMissingResourceLoadsAsNothing()
+    public void A_missing_resource_loads_as_nothing()
     {
         using var test = new TestWorld();
         test.World.Resources.Register("DataStore/Number", "not a template");

@@ -19,7 +19,7 @@ public sealed class ScreenshotFileTests : IDisposable
     [InlineData("pictures/window.BMP")]
     [InlineData("pictures/window.jpg")]
     [InlineData("new/folders/below/window.jpeg")]
-    public void AnImageThatCanBeWrittenIsLetThrough(string relative) =>
+    public void An_image_that_can_be_written_is_let_through(string relative) =>
         Assert.Null(ScreenshotFile.Problem(Path.Combine(folder, relative)));
 
     [Theory]
@@ -28,7 +28,7 @@ public sealed class ScreenshotFileTests : IDisposable
     [InlineData("notes.txt/window.png", "notes.txt is a file")]
     [InlineData("notes.txt/deeper/window.png", "notes.txt is a file")]
     [InlineData("pictures", "has no extension")]
-    public void AnImageThatCouldNeverBeWrittenIsRefusedWithTheReason(string relative, string reason)
+    public void An_image_that_could_never_be_written_is_refused_with_the_reason(string relative, string reason)
     {
         string? problem = ScreenshotFile.Problem(Path.Combine(folder, relative));
 
@@ -37,7 +37,7 @@ public sealed class ScreenshotFileTests : IDisposable
     }
 
     [Fact]
-    public void AFolderNamedLikeAnImageIsRefused()
+    public void A_folder_named_like_an_image_is_refused()
     {
         string path = Path.Combine(folder, "pictures", "shot.png");
         Directory.CreateDirectory(path);

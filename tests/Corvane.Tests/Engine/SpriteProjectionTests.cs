@@ -25,7 +25,7 @@ public sealed class SpriteProjectionTests
     [InlineData(120f, "back")]
     [InlineData(180f, "back")]
     [InlineData(300f, "face")]
-    public void OnlyTheSideFacingTheCameraIsDrawn(float turn, string visible)
+    public void Only_the_side_facing_the_camera_is_drawn(float turn, string visible)
     {
         using var test = new TestWorld();
         test.AddCamera();
@@ -39,7 +39,7 @@ public sealed class SpriteProjectionTests
     }
 
     [Fact]
-    public void SpritesSortByLayerThenOrder()
+    public void Sprites_sort_by_layer_then_order()
     {
         using var test = new TestWorld();
         test.AddCamera();

@@ -13,7 +13,7 @@ public sealed class LayoutTests
     [InlineData(HLayout.Mode.Left, 2, 0f, new[] { -1.6f, -0.5f })]
     [InlineData(HLayout.Mode.Right, 2, 0f, new[] { 0.5f, 1.6f })]
     [InlineData(HLayout.Mode.Center, 1, 0.3f, new[] { -0.3f })]
-    public void ARowSettlesOnItsCells(HLayout.Mode mode, int children, float rightPadding, float[] expected)
+    public void A_row_settles_on_its_cells(HLayout.Mode mode, int children, float rightPadding, float[] expected)
     {
         using var test = new TestWorld();
         var row = new GameObject("Row", test.World).AddComponent<HLayout>();
@@ -37,7 +37,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void ChildrenGlideByAtMostTheSpeedEachFrame()
+    public void Children_glide_by_at_most_the_speed_each_frame()
     {
         using var test = new TestWorld();
         var row = new GameObject("Row", test.World).AddComponent<HLayout>();
@@ -50,7 +50,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void AnEmptyRowHasNoWidth()
+    public void An_empty_row_has_no_width()
     {
         using var test = new TestWorld();
         var row = new GameObject("Row", test.World).AddComponent<HLayout>();
@@ -64,7 +64,7 @@ public sealed class LayoutTests
     [InlineData(1920, 1080, 0.533333f)]
     [InlineData(2340, 1080, 1f)]
     [InlineData(2560, 1080, 1f)]
-    public void ADynamicBoundBlendsByTheAspectRatioInLandscape(int width, int height, float expectedPercent)
+    public void A_dynamic_bound_blends_by_the_aspect_ratio_in_landscape(int width, int height, float expectedPercent)
     {
         using var test = new TestWorld();
         test.World.Screen.Resize(width, height);
@@ -87,7 +87,7 @@ public sealed class LayoutTests
     [InlineData(ScreenOrientation.Unknown, 0.25f)]
     [InlineData(ScreenOrientation.AutoRotation, 0.25f)]
     [InlineData(ScreenOrientation.Portrait, 0.5f)]
-    public void ABoundFallsBackToItsFixedPointWithoutAKnownOrientation(ScreenOrientation orientation, float expectedX)
+    public void A_bound_falls_back_to_its_fixed_point_without_a_known_orientation(ScreenOrientation orientation, float expectedX)
     {
         using var test = new TestWorld();
         test.World.Screen.Resize(1080, 1920);

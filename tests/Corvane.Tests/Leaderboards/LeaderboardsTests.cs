@@ -24,7 +24,7 @@ public sealed class LeaderboardsTests : IDisposable
     private IEnumerable<string> Info => test.Log.Messages(LogLevel.Info);
 
     [Fact]
-    public void ScoresPostedWhileSignedOutWaitAndAreReplayedInOrderByTheFirstSuccessfulSignIn()
+    public void Scores_posted_while_signed_out_wait_and_are_replayed_in_order_by_the_first_successful_sign_in()
     {
         var results = new List<string>();
         Leaderboards.PostScore(100, Free, r => results.Add($"100 {r}"));
@@ -52,7 +52,7 @@ public sealed class LeaderboardsTests : IDisposable
     }
 
     [Fact]
-    public void AFailedSignInKeepsTheBacklogForTheNextSuccess()
+    public void A_failed_sign_in_keeps_the_backlog_for_the_next_success()
     {
         Leaderboards.PostScore(10, Free);
         Leaderboards.LoadScores(Free);
@@ -70,7 +70,7 @@ public sealed class LeaderboardsTests : IDisposable
     }
 
     [Fact]
-    public void LoadsAreReplayedAfterScoresAndEachAnswerGoesToItsOwnCaller()
+    public void Loads_are_replayed_after_scores_and_each_answer_goes_to_its_own_caller()
     {
         LeaderboardScore[]? free = null;
         LeaderboardScore[]? tournament = null;
@@ -89,7 +89,7 @@ public sealed class LeaderboardsTests : IDisposable
     }
 
     [Fact]
-    public void WhileSignedInPostsAndLoadsGoStraightToThePlatform()
+    public void While_signed_in_posts_and_loads_go_straight_to_the_platform()
     {
         Leaderboards.Login();
         service.AnswerSignIn(true);
@@ -114,7 +114,7 @@ public sealed class LeaderboardsTests : IDisposable
     [InlineData(GameMode.Tournament, "tournament")]
     [InlineData(GameMode.None, null)]
     [InlineData(GameMode.Bonus, null)]
-    public void OnlyTheFreeGameAndTheTournamentHaveBoards(GameMode mode, string? lastLabel)
+    public void Only_the_free_game_and_the_tournament_have_boards(GameMode mode, string? lastLabel)
     {
         Assert.Equal(lastLabel is not null, LeaderboardIds.Table.TryGetValue(mode, out var id));
         if (lastLabel is not null)

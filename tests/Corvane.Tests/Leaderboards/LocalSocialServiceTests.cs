@@ -39,7 +39,7 @@ public sealed class LocalSocialServiceTests : IDisposable
     }
 
     [Fact]
-    public void ScoresOfTwoPlayersComeBackBestFirstWithTheirRanksAndNames()
+    public void Scores_of_two_players_come_back_best_first_with_their_ranks_and_names()
     {
         var ada = SignedIn("Ada");
         var bo = SignedIn("Bo");
@@ -56,7 +56,7 @@ public sealed class LocalSocialServiceTests : IDisposable
     }
 
     [Fact]
-    public void EqualScoresShareARank()
+    public void Equal_scores_share_a_rank()
     {
         foreach (var (player, value) in new[] { ("A", 50L), ("B", 80L), ("C", 50L), ("D", 10L) })
         {
@@ -68,7 +68,7 @@ public sealed class LocalSocialServiceTests : IDisposable
     }
 
     [Fact]
-    public void ABoardSurvivesClosingAndReopeningTheDatabase()
+    public void A_board_survives_closing_and_reopening_the_database()
     {
         var first = SignedIn("Ada");
         Assert.True(Await<bool>(cb => first.ReportScore(1_234_567_890_123, Board, cb)));
@@ -82,7 +82,7 @@ public sealed class LocalSocialServiceTests : IDisposable
     }
 
     [Fact]
-    public void TextsThatLookLikeSqlAreStoredAsTheyAre()
+    public void Texts_that_look_like_SQL_are_stored_as_they_are()
     {
         const string name = "O'Brien'); DROP TABLE scores; --";
         var player = SignedIn(name);
@@ -95,14 +95,14 @@ public sealed class LocalSocialServiceTests : IDisposable
     }
 
     [Fact]
-    public void AReportBeforeSignInIsRefused()
+    public void A_report_before_sign_in_is_refused()
     {
         var service = new LocalSocialService(DatabaseFile, "Ada");
         Assert.False(Await<bool>(cb => service.ReportScore(5, Board, cb)));
     }
 
     [Fact]
-    public void ADamagedDatabaseIsReportedAndLeftAloneAndTheGameGoesOn()
+    public void A_damaged_database_is_reported_and_left_alone_and_the_game_goes_on()
     {
         test.ExpectErrors("is damaged");
         Directory.CreateDirectory(Path.GetDirectoryName(DatabaseFile)!);
@@ -126,7 +126,7 @@ public sealed class LocalSocialServiceTests : IDisposable
     }
 
     [Fact]
-    public void ALockedDatabaseIsReportedAndUsedAgainOnceItIsFree()
+    public void A_locked_database_is_reported_and_used_again_once_it_is_free()
     {
         test.ExpectErrors("is locked by another program");
         var service = SignedIn("Ada");
@@ -162,7 +162,7 @@ public sealed class LocalSocialServiceTests : IDisposable
     }
 
     [Fact]
-    public void RowsThatCannotBeReadAreLeftOutAndReportedOnceAndTheRestOfTheBoardStays()
+    public void Rows_that_cannot_be_read_are_left_out_and_reported_once_and_the_rest_of_the_board_stays()
     {
         // A table made without the constraints, so that missing values can be stored in it.
         WriteRows($"""
@@ -190,7 +190,7 @@ public sealed class LocalSocialServiceTests : IDisposable
     }
 
     [Fact]
-    public void ALargeBoardAnswersAPageAtATimeWithRanksCountedAcrossPagesAndThePlayersOwnRank()
+    public void A_large_board_answers_a_page_at_a_time_with_ranks_counted_across_pages_and_the_players_own_rank()
     {
         var service = SignedIn("Ada");
         // 250 players: scores 1000 down to 751, except that ranks 100 to 102 tie on one value.
@@ -240,14 +240,14 @@ public sealed class LocalSocialServiceTests : IDisposable
     }
 
     [Fact]
-    public void APlayerWithoutAScoreOnTheBoardHasNoRank()
+    public void A_player_without_a_score_on_the_board_has_no_rank()
     {
         var service = SignedIn("Ada");
         Assert.Null(Await<LeaderboardScore?>(cb => ((ISocialService)service).LoadLocalUserScore(Board, cb)));
     }
 
     [Fact]
-    public void ALockedDatabaseNeverHoldsUpAFrameAndIsAnsweredWithAnEmptyBoardAndAClearLine()
+    public void A_locked_database_never_holds_up_a_frame_and_is_answered_with_an_empty_board_and_a_clear_line()
     {
         var log = new CapturingLogSink();
         using var world = new World(new WorldOptions { DataFolder = test.DataFolder, LogSink = log, BackgroundThreads = true });
@@ -290,14 +290,14 @@ public sealed class LocalSocialServiceTests : IDisposable
     [InlineData("  Grace  ", "Grace")]
     [InlineData("", null)]
     [InlineData(null, null)]
-    public void TheLocalPlayerIsNamedBySettingOrAfterTheSystemUser(string? setting, string? expected)
+    public void The_local_player_is_named_by_setting_or_after_the_system_user(string? setting, string? expected)
     {
         string name = LocalSocialService.PlayerName(variable => variable == LocalSocialService.PlayerNameVariable ? setting : null);
         Assert.Equal(expected ?? Environment.UserName, name);
     }
 
     [Fact]
-    public void TheDefaultServiceKeepsTheBacklogOfASignedOutPlayerInTheDataFolder()
+    public void The_default_service_keeps_the_backlog_of_a_signed_out_player_in_the_data_folder()
     {
         bool? reported = null;
         Leaderboards.PostScore(2500, Board, r => reported = r);

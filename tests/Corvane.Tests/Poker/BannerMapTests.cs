@@ -5,7 +5,7 @@ namespace Corvane.Tests.Poker;
 public class BannerMapTests
 {
     [Fact]
-    public void Klondike_CoversTheMainGameHands_AndLeavesTheBonusRoundToItsOwnMap()
+    public void Klondike_covers_the_main_game_hands_and_leaves_the_bonus_round_to_its_own_map()
     {
         Assert.Equal(59, BannerMap.Klondike.Count);
         Assert.Equal(28, BannerMap.Bonus.Count);
@@ -31,7 +31,7 @@ public class BannerMapTests
     [InlineData(PokerHandType.GAME_RULE)]
     [InlineData(PokerHandType.GAME_WIN_BONUS)]
     [InlineData(PokerHandType.STREAK_BONUS)]
-    public void Klondike_HasNoBannerForTheseEvents(PokerHandType hand)
+    public void Klondike_has_no_banner_for_these_events(PokerHandType hand)
     {
         Assert.False(BannerMap.Klondike.ContainsKey(hand));
     }

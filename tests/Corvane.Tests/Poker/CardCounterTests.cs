@@ -24,7 +24,7 @@ public class CardCounterTests
     }
 
     [Fact]
-    public void Middle_IsTheLastCardStrictlyInside_WhenThereAreSeveral()
+    public void Middle_is_the_last_card_strictly_inside_when_there_are_several()
     {
         var counter = new CardCounter(TestCard.Hand("AS 4H 9D 6C KS"));
 
@@ -36,7 +36,7 @@ public class CardCounterTests
     [InlineData("9S 9H 9D 9C 5H 5D KS", 4, 2, 1)]
     [InlineData("JS JH JD 4C 4H 4D 2S", 3, 3, 1)]
     [InlineData("2S 9H KD", 1, 1, 1)]
-    public void Buckets_AreTheThreeLargestGroupsOfOneValue(string cards, int first, int second, int third)
+    public void Buckets_are_the_three_largest_groups_of_one_value(string cards, int first, int second, int third)
     {
         var counter = new CardCounter(TestCard.Hand(cards));
 

@@ -58,13 +58,13 @@ public class Eval3CardTests
     [Theory]
     [InlineData("AS KS")]
     [InlineData("AS KS QS JS")]
-    public void AnyOtherNumberOfCards_IsBad(string cards)
+    public void Any_other_number_of_cards_is_bad(string cards)
     {
         Assert.Equal(PokerHandType.BAD, eval.Eval3Card(TestCard.Hand(cards)));
     }
 
     [Fact]
-    public void NoCards_IsBad()
+    public void No_cards_is_bad()
     {
         Assert.Equal(PokerHandType.BAD, eval.Eval3Card(null));
     }

@@ -6,7 +6,7 @@ namespace Corvane.Tests.Poker;
 public class PokerHandBonusTests
 {
     [Fact]
-    public void FromJson_ReadsRowsAndRewards_AndFillsLeftOutFieldsWithDefaults()
+    public void FromJson_reads_rows_and_rewards_and_fills_left_out_fields_with_defaults()
     {
         var table = PokerHandBonus.FromJson("""
             {"bonuses": [
@@ -27,7 +27,7 @@ public class PokerHandBonusTests
     }
 
     [Fact]
-    public void RewardDefaults_MatchTheTableFormat()
+    public void The_reward_defaults_match_the_table_format()
     {
         var reward = PokerHandBonus.FromJson("""{"bonuses": [{"rewards": [{}]}]}""").GetAll()[0].Rewards[0];
 
@@ -35,7 +35,7 @@ public class PokerHandBonusTests
     }
 
     [Fact]
-    public void FromJson_OfAnEmptyObject_IsAnEmptyTable()
+    public void FromJson_of_an_empty_object_is_an_empty_table()
     {
         Assert.Empty(PokerHandBonus.FromJson("{}").GetAll());
     }
@@ -44,13 +44,13 @@ public class PokerHandBonusTests
     [InlineData("null")]
     [InlineData("""{"bonuses": [{"message": null}]}""")]
     [InlineData("""{"bonuses": [""")]
-    public void FromJson_OfSomethingElse_Fails(string json)
+    public void FromJson_of_something_else_fails(string json)
     {
         Assert.ThrowsAny<JsonException>(() => PokerHandBonus.FromJson(json));
     }
 
     [Fact]
-    public void GetPokerHandBonus_GivesTheFirstRowOfAType_EvenWhenDisabled()
+    public void GetPokerHandBonus_gives_the_first_row_of_a_type_even_when_disabled()
     {
         var disabled = new BonusData(PokerHandType.FLUSH_3, enable: false);
         var table = new PokerHandBonus([disabled, new BonusData(PokerHandType.FLUSH_3)]);

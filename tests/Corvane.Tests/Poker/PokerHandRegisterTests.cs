@@ -9,7 +9,7 @@ public class PokerHandRegisterTests
     [InlineData("5C 9D KH", "9D KH 5C")]
     [InlineData("5C 9D KH", "KH 5C 9D")]
     [InlineData("5C 9D KH", "5C 9D KH")]
-    public void IsNewPokerHand_SeesTheSameSetInAnyOrder_UntilInitialize(string first, string again)
+    public void IsNewPokerHand_sees_the_same_set_in_any_order_until_initialize(string first, string again)
     {
         var eval = new PokerHandEval();
 
@@ -20,7 +20,7 @@ public class PokerHandRegisterTests
     }
 
     [Fact]
-    public void IsNewPokerHand_TellsSetsOfTheSameValuesInOtherSuitsApart()
+    public void IsNewPokerHand_tells_sets_of_the_same_values_in_other_suits_apart()
     {
         var eval = new PokerHandEval();
 
@@ -30,7 +30,7 @@ public class PokerHandRegisterTests
     }
 
     [Fact]
-    public void DumbSideCards_AreAnIndependentRegister()
+    public void Dumb_side_cards_are_an_independent_register()
     {
         var eval = new PokerHandEval();
         var cards = TestCard.Hand("2C 3D 4H");
@@ -44,7 +44,7 @@ public class PokerHandRegisterTests
     }
 
     [Fact]
-    public void EncodePokerHand_GivesTheSameMaskForTableCardsAndEvaluatorCards()
+    public void EncodePokerHand_gives_the_same_mask_for_table_cards_and_evaluator_cards()
     {
         var deck = EvaluatorCards.NewDeck();
         var tableCards = TestCard.Deck().ToArray();

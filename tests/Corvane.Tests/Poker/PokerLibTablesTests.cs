@@ -5,7 +5,7 @@ namespace Corvane.Tests.Poker;
 public class PokerLibTablesTests
 {
     [Fact]
-    public void EveryFiveCardHand_ScoresTheSameOnBothPaths_WithTheKnownCategoryCounts()
+    public void Every_five_card_hand_scores_the_same_on_both_paths_with_the_known_category_counts()
     {
         var deck = EvaluatorCards.NewDeck();
         var categoryCounts = new int[10];
@@ -36,7 +36,7 @@ public class PokerLibTablesTests
     }
 
     [Fact]
-    public void FlushAndUniqueTables_HoldTheStraightsAtTheirEnds()
+    public void The_flush_and_unique_tables_hold_the_straights_at_their_ends()
     {
         Assert.Equal(7937, PokerLib.flushes.Length);
         Assert.Equal(7937, PokerLib.unique5.Length);
@@ -47,7 +47,7 @@ public class PokerLibTablesTests
     }
 
     [Fact]
-    public void FlushAndUniqueTables_AreZeroExactlyWhereTheMaskLacksFiveRanks()
+    public void The_flush_and_unique_tables_are_zero_exactly_where_the_mask_lacks_five_ranks()
     {
         for (var mask = 0; mask < PokerLib.flushes.Length; mask++)
         {
@@ -58,7 +58,7 @@ public class PokerLibTablesTests
     }
 
     [Fact]
-    public void Products_AreStrictlyAscendingFrom48To104553157_WithTheirValues()
+    public void Products_are_strictly_ascending_from_48_to_104553157_with_their_values()
     {
         Assert.Equal(4888, PokerLib.products.Length);
         Assert.Equal(4888, PokerLib.values.Length);
@@ -69,7 +69,7 @@ public class PokerLibTablesTests
     }
 
     [Fact]
-    public void HashValues_PlaceEveryProductInItsOwnSlot_AndFillTheRestWith166()
+    public void The_hash_values_place_every_product_in_its_own_slot_and_fill_the_rest_with_166()
     {
         var slots = PokerLib.products.Select(product => PokerLib.find_fast((uint)product)).ToArray();
 
@@ -88,7 +88,7 @@ public class PokerLibTablesTests
     }
 
     [Fact]
-    public void Perm7_ListsTheTwentyOneFiveCardSubsetsInLexicographicOrder()
+    public void Perm7_lists_the_twenty_one_five_card_subsets_in_lexicographic_order()
     {
         var expected =
             from a in Enumerable.Range(0, 7)

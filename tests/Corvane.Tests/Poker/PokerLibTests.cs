@@ -46,7 +46,7 @@ public class PokerLibTests
     }
 
     [Fact]
-    public void SevenCards_WithAFlushAndAnOffsuitStraight_ScoreAsTheFlush()
+    public void Seven_cards_with_a_flush_and_an_offsuit_straight_score_as_the_flush()
     {
         var hand = EvaluatorCards.Parse("2h 6h 9h Jh Kh 7c 8d");
         var best = new int[5];
@@ -59,7 +59,7 @@ public class PokerLibTests
     }
 
     [Fact]
-    public void SevenCards_WithTwoEqualBestSubsets_KeepTheFirstInSubsetOrder()
+    public void Seven_cards_with_two_equal_best_subsets_keep_the_first_in_subset_order()
     {
         // The straight 3-7 can use either seven; the subset without position 5 comes first.
         var hand = EvaluatorCards.Parse("3c 4d 5h 6s 7c 7d Kh");
@@ -71,7 +71,7 @@ public class PokerLibTests
     }
 
     [Fact]
-    public void SevenCardPaths_AgreeOnRandomHands_AndTheBestHandIsTheFirstBestSubset()
+    public void The_seven_card_paths_agree_on_random_hands_and_the_best_hand_is_the_first_best_subset()
     {
         var random = new Random(20240601);
         var deck = EvaluatorCards.NewDeck();
@@ -92,7 +92,7 @@ public class PokerLibTests
     }
 
     [Fact]
-    public void InitDeck_OrdersClubsDiamondsHeartsSpades_DeuceToAce()
+    public void InitDeck_orders_clubs_diamonds_hearts_spades_deuce_to_ace()
     {
         var deck = EvaluatorCards.NewDeck();
 
@@ -109,13 +109,13 @@ public class PokerLibTests
     [InlineData("2c Qd 9h", 3, "2c Qd 9h ")]
     [InlineData("2c Qd 9h", 1, "2c ")]
     [InlineData("2c", 0, "")]
-    public void PrintHand_WritesRankAndSuitOfTheFirstCards(string hand, int count, string text)
+    public void PrintHand_writes_rank_and_suit_of_the_first_cards(string hand, int count, string text)
     {
         Assert.Equal(text, PokerLib.print_hand(EvaluatorCards.Parse(hand), count));
     }
 
     [Fact]
-    public void ShuffleDeck_KeepsEveryCardExactlyOnce()
+    public void ShuffleDeck_keeps_every_card_exactly_once()
     {
         var deck = EvaluatorCards.NewDeck();
 
@@ -125,7 +125,7 @@ public class PokerLibTests
     }
 
     [Fact]
-    public void Findit_WithAKeyOfNoRepeatedRankHand_Fails()
+    public void Findit_with_a_key_of_no_repeated_rank_hand_fails()
     {
         var error = Assert.Throws<KeyNotFoundException>(() => PokerLib.findit(2 * 3 * 5 * 7 * 11));
 

@@ -48,7 +48,7 @@ public sealed class NavigationTests : IDisposable
     private void SettleSlide() => test.Step(UiFixture.FadeFrames + 1);
 
     [Fact]
-    public void TheDrawerSlidesInRealTimeAndDimsTheScreenBehindIt()
+    public void The_drawer_slides_in_real_time_and_dims_the_screen_behind_it()
     {
         test.World.Time.TimeScale = 0f;
         drawer.Open();
@@ -69,7 +69,7 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
-    public void OpeningAndClosingAreIgnoredWhileASlideRuns()
+    public void Opening_and_closing_are_ignored_while_a_slide_runs()
     {
         drawer.Open();
         drawer.Close();
@@ -85,7 +85,7 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
-    public void TheBackKeyClosesTheOpenDrawerOnceAndThenReachesTheMenus()
+    public void The_back_key_closes_the_open_drawer_once_and_then_reaches_the_menus()
     {
         using var ui = new UiFixture();
         Assert.True(UIManager.OpenMenu<UiFixture.PlainMenu>());
@@ -108,7 +108,7 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
-    public void AFragmentShowsOnlyItsPageAndTheHighlightFollowsAtTheNextOpen()
+    public void A_fragment_shows_only_its_page_and_the_highlight_follows_at_the_next_open()
     {
         drawer.Open();
         SettleSlide();
@@ -129,7 +129,7 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
-    public void AFragmentOfNoPageShowsTheFirstPage()
+    public void A_fragment_of_no_page_shows_the_first_page()
     {
         drawer.Open();
         SettleSlide();
@@ -138,7 +138,7 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAnActivePageTheHighlightIsHidden()
+    public void Without_an_active_page_the_highlight_is_hidden()
     {
         foreach (var page in drawer.m_FragmentParent!.Transform.Children)
         {
@@ -155,7 +155,7 @@ public sealed class NavigationTests : IDisposable
     private sealed class Page : UIPanel;
 
     [Fact]
-    public void ACollectionShowsItsDefaultPanelAndKeepsItForAnUnknownName()
+    public void A_collection_shows_its_default_panel_and_keeps_it_for_an_unknown_name()
     {
         var screen = new GameObject("Screen", test.World);
         var collection = screen.AddComponent<UIPanelNavigationCollection>();
@@ -175,7 +175,7 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
-    public void OrientationEventsFollowEveryChangeOfOrientation()
+    public void Orientation_events_follow_every_change_of_orientation()
     {
         var raised = new List<string>();
         var watcher = new GameObject("Orientation", test.World).AddComponent<UIOrientation>();

@@ -7,7 +7,7 @@ namespace Corvane.Tests.UI;
 public sealed class UIConfirmTests
 {
     [Fact]
-    public void AnAnswerReachesTheAskerOnceAndHidesTheBox()
+    public void An_answer_reaches_the_asker_once_and_hides_the_box()
     {
         using var test = new TestWorld();
         var box = new GameObject("Confirm", test.World).AddComponent<UIConfirm>();
@@ -25,7 +25,7 @@ public sealed class UIConfirmTests
     }
 
     [Fact]
-    public void AFollowUpQuestionAskedFromTheAnswerStaysOnScreen()
+    public void A_follow_up_question_asked_from_the_answer_stays_on_screen()
     {
         using var test = new TestWorld();
         var box = new GameObject("Confirm", test.World).AddComponent<UIConfirm>();

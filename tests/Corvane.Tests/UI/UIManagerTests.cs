@@ -20,7 +20,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void MenusHideDownToTheFirstThatHidesAndComeBackInTheSameOrder()
+    public void Menus_hide_down_to_the_first_that_hides_and_come_back_in_the_same_order()
     {
         var a = OpenSettled<HidingMenu>();
         var b = OpenSettled<PlainMenu>();
@@ -44,7 +44,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void OnlyTheMenusAboveTheFirstHidingOneAreHiddenAgain()
+    public void Only_the_menus_above_the_first_hiding_one_are_hidden_again()
     {
         var bottom = OpenSettled<PlainMenu>();
         var hiding = OpenSettled<HidingMenu>();
@@ -61,7 +61,7 @@ public sealed class UIManagerTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ASecondMenuOfATypeOpensOnlyWhenItsTemplateAllowsDuplicates(bool allowed)
+    public void A_second_menu_of_a_type_opens_only_when_its_template_allows_duplicates(bool allowed)
     {
         if (allowed)
         {
@@ -78,7 +78,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void OverlaysOfATypeThatAllowsNoDuplicatesOpenOnce()
+    public void Overlays_of_a_type_that_allows_no_duplicates_open_once()
     {
         UIManager.OpenOverlay<BannerOverlay>();
         UIManager.OpenOverlay<BannerOverlay>();
@@ -89,7 +89,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void NoMenuOpensWhileAnotherFadesIn()
+    public void No_menu_opens_while_another_fades_in()
     {
         Assert.True(UIManager.OpenMenu<PlainMenu>());
         ui.Step(UiFixture.FadeFrames - 1);
@@ -106,7 +106,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void SortingOrdersAreGivenAtOpeningAndNeverRenumbered()
+    public void Sorting_orders_are_given_at_opening_and_never_renumbered()
     {
         var first = OpenSettled<PlainMenu>();
         OpenSettled<StackableMenu>();
@@ -124,7 +124,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void ClosingAnOverlayTypeClosesExactlyThatType()
+    public void Closing_an_overlay_type_closes_exactly_that_type()
     {
         UIManager.OpenOverlay<HintOverlay>();
         UIManager.OpenOverlay<DerivedBannerOverlay>();
@@ -140,7 +140,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void MenusReShownTogetherDoNotHoldOffMenusAfterTheirFadesEnd()
+    public void Menus_re_shown_together_do_not_hold_off_menus_after_their_fades_end()
     {
         OpenSettled<HidingMenu>();
         OpenSettled<PlainMenu>();
@@ -154,7 +154,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void AMenuDestroyedDuringItsFadeInDoesNotHoldOffMenus()
+    public void A_menu_destroyed_during_its_fade_in_does_not_hold_off_menus()
     {
         Assert.True(UIManager.OpenMenu<PlainMenu>());
         ui.Top<PlainMenu>().GameObject.Destroy();
@@ -164,7 +164,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void AHoldOfAnyOtherObjectLastsUntilItsOwnerLiftsIt()
+    public void A_hold_of_any_other_object_lasts_until_its_owner_lifts_it()
     {
         var owner = new object();
         UIManager.BlockMenuOpen(owner);
@@ -177,7 +177,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void TheBackLockTakesOnePressThenTheMenusGetTheKeyAgain()
+    public void The_back_lock_takes_one_press_then_the_menus_get_the_key_again()
     {
         var menu = OpenSettled<PlainMenu>();
         var drawer = new BackCounter();
@@ -198,7 +198,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void ReleasingTheLockOfAnotherHandlerLeavesTheTopInPlace()
+    public void Releasing_the_lock_of_another_handler_leaves_the_top_in_place()
     {
         var first = new BackCounter();
         var second = new BackCounter();
@@ -214,7 +214,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void BackIsRefusedByAFadingMenuAndByOneThatDoesNotAllowIt()
+    public void Back_is_refused_by_a_fading_menu_and_by_one_that_does_not_allow_it()
     {
         Assert.True(UIManager.OpenMenu<PlainMenu>());
         UIManager.Back();
@@ -228,7 +228,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void BackReShowsWhatTheClosedMenuHid()
+    public void Back_re_shows_what_the_closed_menu_hid()
     {
         var below = OpenSettled<PlainMenu>();
         OpenSettled<HidingMenu>();
@@ -241,7 +241,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void AMenuClosedFromTheMiddleOfTheStackLeavesTheOthersAndShowsWhatItHidUnlessAMenuAboveHidesItToo()
+    public void A_menu_closed_from_the_middle_of_the_stack_leaves_the_others_and_shows_what_it_hid_unless_a_menu_above_hides_it_too()
     {
         var bottom = OpenSettled<PlainMenu>();
         var middle = OpenSettled<HidingMenu>();
@@ -265,7 +265,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void BackWithOnlyOverlaysOpenDoesNothing()
+    public void Back_with_only_overlays_open_does_nothing()
     {
         UIManager.OpenOverlay<BannerOverlay>();
         UIManager.Back();
@@ -275,7 +275,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void TheEscapeKeyPressesBackOnceThroughTheDispatcher()
+    public void The_escape_key_presses_back_once_through_the_dispatcher()
     {
         OpenSettled<PlainMenu>();
         var dispatcher = Assert.Single(ui.World.FindObjectsOfType<EventSystem>());
@@ -287,7 +287,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void LoadingASceneClosesEveryMenuAndOverlay()
+    public void Loading_a_scene_closes_every_menu_and_overlay()
     {
         ui.World.Scenes.Register("Next", _ => { });
         var menu = OpenSettled<PlainMenu>();
@@ -307,7 +307,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void MenusAndOverlaysOpenByNameOfTheirKindOnly()
+    public void Menus_and_overlays_open_by_name_of_their_kind_only()
     {
         ui.Test.ExpectErrors("UIManager - Open");
         UIManager.OpenMenuByName(nameof(PlainMenu));
@@ -327,7 +327,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void CallersOpenTheirViewsByNameAndTheExampleOverlayByItsQualifiedName()
+    public void Callers_open_their_views_by_name_and_the_example_overlay_by_its_qualified_name()
     {
         var caller = new GameObject("Caller", ui.World);
         var menuCaller = caller.AddComponent<UIMenuCaller>();

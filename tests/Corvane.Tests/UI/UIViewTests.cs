@@ -41,7 +41,7 @@ public sealed class UIViewTests : IDisposable
     [InlineData(0.25f, 15)]
     [InlineData(0.5f, 30)]
     [InlineData(0f, 1)]
-    public void AFadeStepsItsAlphaOncePerFrameAndEndsOnTheFrameAfterFull(float time, int steps)
+    public void A_fade_steps_its_alpha_once_per_frame_and_ends_on_the_frame_after_full(float time, int steps)
     {
         var menu = OpenSettled();
 
@@ -56,7 +56,7 @@ public sealed class UIViewTests : IDisposable
     }
 
     [Fact]
-    public void AMenuHoldsOffMenusForExactlyItsFadeIn()
+    public void A_menu_holds_off_menus_for_exactly_its_fade_in()
     {
         Assert.True(UIManager.OpenMenu<PlainMenu>());
         ui.Step(UiFixture.FadeFrames - 1);
@@ -66,7 +66,7 @@ public sealed class UIViewTests : IDisposable
     }
 
     [Fact]
-    public void AFadeAskedForDuringAnotherEndsAtOnce()
+    public void A_fade_asked_for_during_another_ends_at_once()
     {
         Assert.True(UIManager.OpenMenu<PlainMenu>());
         var menu = ui.Top<PlainMenu>();
@@ -81,7 +81,7 @@ public sealed class UIViewTests : IDisposable
     }
 
     [Fact]
-    public void ClosingAVisibleMenuWaitsForItsFadeOutAndAHiddenOneGoesAtOnce()
+    public void Closing_a_visible_menu_waits_for_its_fade_out_and_a_hidden_one_goes_at_once()
     {
         var visible = OpenSettled();
         int closes = 0;
@@ -106,7 +106,7 @@ public sealed class UIViewTests : IDisposable
     }
 
     [Fact]
-    public void HidingRaisesItsEventAfterTheFadeOutAndShowingBeforeTheFadeIn()
+    public void Hiding_raises_its_event_after_the_fade_out_and_showing_before_the_fade_in()
     {
         var menu = OpenSettled();
         int hides = 0;
@@ -131,7 +131,7 @@ public sealed class UIViewTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void PointerInputSkipsAFadingViewAndItsFlagComesBackAsItWas(bool blocksBefore)
+    public void Pointer_input_skips_a_fading_view_and_its_flag_comes_back_as_it_was(bool blocksBefore)
     {
         var menu = OpenSettled();
         menu.CanvasGroup.BlocksRaycasts = blocksBefore;
@@ -148,7 +148,7 @@ public sealed class UIViewTests : IDisposable
     }
 
     [Fact]
-    public void AFadeCutOffByDeactivationLeavesTheViewReady()
+    public void A_fade_cut_off_by_deactivation_leaves_the_view_ready()
     {
         Assert.True(UIManager.OpenMenu<PlainMenu>());
         var menu = ui.Top<PlainMenu>();
@@ -161,7 +161,7 @@ public sealed class UIViewTests : IDisposable
     }
 
     [Fact]
-    public void AnOverlaysControlsNeverTakeInput()
+    public void An_overlays_controls_never_take_input()
     {
         UIManager.OpenOverlay<BannerOverlay>();
         var overlay = UIManager.GetOverlay<BannerOverlay>()!;
@@ -173,7 +173,7 @@ public sealed class UIViewTests : IDisposable
     }
 
     [Fact]
-    public void OrientationModesSwitchOnlyTheNodesThatAreSet()
+    public void Orientation_modes_switch_only_the_nodes_that_are_set()
     {
         var menu = OpenSettled();
         var portrait = new GameObject("Portrait", menu.Transform);
@@ -193,7 +193,7 @@ public sealed class UIViewTests : IDisposable
     }
 
     [Fact]
-    public void AScalerRecordIsAppliedOnlyWhenEnabled()
+    public void A_scaler_record_is_applied_only_when_enabled()
     {
         var menu = OpenSettled();
         var scaler = menu.GetComponent<CanvasScaler>()!;
@@ -212,7 +212,7 @@ public sealed class UIViewTests : IDisposable
     }
 
     [Fact]
-    public void RequestCloseClosesTheTopMenuWhicheverViewAsks()
+    public void RequestClose_closes_the_top_menu_whichever_view_asks()
     {
         var bottom = OpenSettled();
         Assert.True(UIManager.OpenMenu<HidingMenu>());
