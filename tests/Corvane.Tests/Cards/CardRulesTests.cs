@@ -11,7 +11,7 @@ public class CardRulesTests
     [InlineData(CardType.CA, CardSuit.Clubs, CardColour.Black)]
     [InlineData(CardType.CK, CardSuit.Clubs, CardColour.Black)]
     [InlineData(CardType.SA, CardSuit.Spades, CardColour.Black)]
-    public void SuitBoundaries_FallBetweenKingAndAce(CardType type, CardSuit suit, CardColour colour)
+    public void The_suit_boundaries_fall_between_king_and_ace(CardType type, CardSuit suit, CardColour colour)
     {
         Assert.Equal(suit, CardRules.Suit(type));
         Assert.Equal(colour, CardRules.Colour(type));
@@ -24,7 +24,7 @@ public class CardRulesTests
     [InlineData(CardType.CJ, 11)]
     [InlineData(CardType.HK, 13)]
     [InlineData(CardType.SK, 13)]
-    public void PlayValue_RunsFromAceOneToKingThirteen(CardType type, int playValue)
+    public void PlayValue_runs_from_ace_one_to_king_thirteen(CardType type, int playValue)
     {
         Assert.Equal(playValue, CardRules.PlayValue(type));
     }

@@ -64,7 +64,7 @@ public sealed class PlayerDataTests
     [InlineData("<Player><Credits>250</Credits></Player>")]
     [InlineData("<PlayerData><Credits>lots</Credits><Tokens>1</Tokens></PlayerData>")]
     [InlineData("<PlayerData><Credits>99999999999</Credits></PlayerData>")]
-    public void ADamagedFileIsKeptAsideAndTheGameStartsWithTheDefaultRecord(string content)
+    public void A_damaged_file_is_kept_aside_and_the_game_starts_with_the_default_record(string content)
     {
         using var world = new TestWorld();
         world.ExpectErrors("PlayerData - LoadData(): Could not read");

@@ -17,7 +17,7 @@ public sealed class FixedTimestepTests
     [InlineData(new[] { 0f, Step / 2, Step / 2, Step / 2, Step / 2 }, new[] { 1, 0, 1, 0, 1 })]
     // A stall of two seconds makes five steps and drops the rest; the pace then goes on as before.
     [InlineData(new[] { 0f, 2f, Step, 1.5f * Step, 1.5f * Step }, new[] { 1, 5, 1, 1, 2 })]
-    public void DrawnFramesBecomeWholeFixedSteps(float[] frameSeconds, int[] expectedSteps)
+    public void Drawn_frames_become_whole_fixed_steps(float[] frameSeconds, int[] expectedSteps)
     {
         var timestep = new FixedTimestep();
 

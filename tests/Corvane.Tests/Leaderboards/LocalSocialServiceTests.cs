@@ -225,7 +225,7 @@ public sealed class LocalSocialServiceTests : IDisposable
     [InlineData(new long[] { 1, 999, 999, 999, 999, 999, 999, 999, 999, 998, 997 }, 600)]
     // Crowded at the bottom, with one high score, and ties with the player.
     [InlineData(new long[] { 1000, 3, 3, 2, 2, 2, 1, 1, 1, 1 }, 2)]
-    public void ThePlayersOwnRankCountsTheScoresAboveWhereverTheyStand(long[] others, long own)
+    public void The_players_own_rank_counts_the_scores_above_wherever_they_stand(long[] others, long own)
     {
         var service = SignedIn("Ada");
         for (int i = 0; i < others.Length; i++)

@@ -20,7 +20,7 @@ public class BannerMapTests
     [InlineData(PokerHandType.ONE_PAIR_3, "onepair")]
     [InlineData(PokerHandType.NICE_RUN, "")]
     [InlineData(PokerHandType.GAME_OVER, "gameoverside")]
-    public void Klondike_SharesAndBlanksTheseBanners(PokerHandType hand, string banner)
+    public void Klondike_shares_and_blanks_these_banners(PokerHandType hand, string banner)
     {
         Assert.Equal(banner, BannerMap.Klondike[hand]);
     }

@@ -12,7 +12,7 @@ public class CardCounterTests
     [InlineData("7H 7S 7D", 3, 1, 6, 6, 0)]
     [InlineData("2H 3H 4H", 1, 3, 1, 3, 2)]
     [InlineData("", 0, 0, 15, 0, 0)]
-    public void Counter_FindsSuitsValuesAndTheirBounds(string cards, int suits, int values, int min, int max, int middle)
+    public void The_counter_finds_suits_values_and_their_bounds(string cards, int suits, int values, int min, int max, int middle)
     {
         var counter = new CardCounter(TestCard.Hand(cards));
 

@@ -14,7 +14,7 @@ public class Eval3CardTests
     [InlineData("KH AH QH")]
     [InlineData("AH QH KH")]
     [InlineData("AH KH QH")]
-    public void AceQueenKingOfOneSuit_IsARoyalTwentyOne_InAnyOrder(string cards)
+    public void Ace_queen_king_of_one_suit_is_a_royal_twenty_one_in_any_order(string cards)
     {
         Assert.Equal(PokerHandType.TWENTY_ONE_ROYAL, eval.Eval3Card(TestCard.Hand(cards)));
     }
@@ -31,7 +31,7 @@ public class Eval3CardTests
     [InlineData("4S 4H 4D", PokerHandType.THREE_OF_A_KIND_3)]
     [InlineData("4S 4H 9D", PokerHandType.ONE_PAIR_3)]
     [InlineData("2S 9H KD", PokerHandType.HIGH_CARD)]
-    public void ThreeCards_WithoutTwentyOne_KeepTheirPokerClass(string cards, PokerHandType expected)
+    public void Three_cards_without_twenty_one_keep_their_poker_class(string cards, PokerHandType expected)
     {
         Assert.Equal(expected, eval.Eval3Card(TestCard.Hand(cards)));
     }
@@ -50,7 +50,7 @@ public class Eval3CardTests
     [InlineData("AS 4H 8D", PokerHandType.ACE_IN_HOUSE)]
     [InlineData("AS AH AD", PokerHandType.THREE_OF_A_KIND_3)]
     [InlineData("AS AH KD", PokerHandType.ONE_PAIR_3)]
-    public void TwentyOne_CountsCourtCardsAsTenAndEachAceAsOneOrEleven(string cards, PokerHandType expected)
+    public void Twenty_one_counts_court_cards_as_ten_and_each_ace_as_one_or_eleven(string cards, PokerHandType expected)
     {
         Assert.Equal(expected, eval.Eval3Card(TestCard.Hand(cards)));
     }
@@ -58,14 +58,9 @@ public class Eval3CardTests
     [Theory]
     [InlineData("AS KS")]
     [InlineData("AS KS QS JS")]
-    public void Any_other_number_of_cards_is_bad(string cards)
+    [InlineData(null)]
+    public void Any_other_number_of_cards_or_none_is_bad(string? cards)
     {
-        Assert.Equal(PokerHandType.BAD, eval.Eval3Card(TestCard.Hand(cards)));
-    }
-
-    [Fact]
-    public void No_cards_is_bad()
-    {
-        Assert.Equal(PokerHandType.BAD, eval.Eval3Card(null));
+        Assert.Equal(PokerHandType.BAD, eval.Eval3Card(cards is null ? null : TestCard.Hand(cards)));
     }
 }

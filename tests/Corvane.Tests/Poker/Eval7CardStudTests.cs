@@ -31,7 +31,7 @@ public class Eval7CardStudTests
     [InlineData("KS KH 8D 8C QS 3H 2D", PokerHandType.TWO_PAIR)]
     [InlineData("KS KH 8D 4C QS 3H 2D", PokerHandType.ONE_PAIR)]
     [InlineData("KS JH 8D 4C QS 3H 2D", PokerHandType.HIGH_CARD)]
-    public void SevenCards_ClassifyWithTheirLeftoverCards(string cards, PokerHandType expected)
+    public void Seven_cards_classify_with_their_leftover_cards(string cards, PokerHandType expected)
     {
         Assert.Equal(expected, eval.Eval7CardStud(TestCard.Hand(cards)));
     }

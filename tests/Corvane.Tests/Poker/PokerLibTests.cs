@@ -13,7 +13,7 @@ public class PokerLibTests
     [InlineData("As Ah Ad Ac Kd", 11)]
     [InlineData("2s 2h 2d 2c 3d", 166)]
     [InlineData("7s 5h 4d 3c 2d", 7462)]
-    public void FiveCardHands_ScoreTheirKnownValues_OnBothPaths(string hand, int value)
+    public void Five_card_hands_score_their_known_values_on_both_paths(string hand, int value)
     {
         var cards = EvaluatorCards.Parse(hand);
 
@@ -40,7 +40,7 @@ public class PokerLibTests
     [InlineData(6185, PokerLib.ONE_PAIR)]
     [InlineData(6186, PokerLib.HIGH_CARD)]
     [InlineData(7462, PokerLib.HIGH_CARD)]
-    public void HandRank_BandsTheValues(int value, int category)
+    public void The_hand_rank_bands_the_values(int value, int category)
     {
         Assert.Equal(category, PokerLib.hand_rank((ushort)value));
     }
