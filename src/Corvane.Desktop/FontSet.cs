@@ -7,8 +7,9 @@ using Color = Raylib_cs.Color;
 namespace Corvane.Desktop;
 
 /// <summary>
-/// The user-interface font at a few pixel sizes: text is drawn from the atlas at or just above its
-/// size, which keeps it sharp. Uses the first system TrueType font found, else raylib's built-in one.
+/// The user-interface font, baked into an atlas for each pixel size that text is drawn at, so that
+/// text stays sharp at any window size and scale; <see cref="Forget"/> drops the atlases when the
+/// window's size has changed. Uses the first system TrueType font found, else raylib's built-in one.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
@@ -41,17 +42,20 @@ public sealed class FontSet : IDisposable
         .. Candidates,
     ];
 
-    /// <summary>The atlas sizes, in pixels.</summary>
-    private static readonly int[] Sizes = { 16, 24, 32, 48, 64, 96, 128, 192 };
+    /// <summary>The atlas sizes baked, in whole pixels; larger text is drawn from the largest.</summary>
+    private const int SmallestSize = 8, LargestSize = 384;
+
+    /// <summary>The size baked at start-up, to see whether the font loads at all.</summary>
+    private const int ProbeSize = 32;
 
     /// <summary>Beyond printable ASCII: the punctuation and symbols the game writes.</summary>
     private const string ExtraCharacters = "…’‘“”–—•×·é♠♥♦♣";
 
-    private readonly Font[] fonts;
+    private readonly Dictionary<int, Font> atlases = new();
+    private readonly int[] codepoints = Codepoints();
 
-    private FontSet(Font[] fonts, string? path)
+    private FontSet(string? path)
     {
-        this.fonts = fonts;
         Path = path;
     }
 
@@ -63,51 +67,50 @@ public sealed class FontSet : IDisposable
     /// <summary>Loads the first candidate that works and logs which font the game uses.</summary>
     public static FontSet Load(IEnumerable<string> candidates)
     {
-        int[] codepoints = Codepoints();
         foreach (string path in candidates)
         {
             if (!File.Exists(path))
             {
                 continue;
             }
-            var fonts = new Font[Sizes.Length];
-            bool loaded = true;
-            for (int i = 0; i < Sizes.Length && loaded; i++)
-            {
-                fonts[i] = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
-                loaded = Raylib.IsFontValid(fonts[i]);
-                Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
-            }
-            if (loaded)
+            var fonts = new FontSet(path);
+            if (Raylib.IsFontValid(fonts.For(ProbeSize)))
             {
                 Log.Info($"FontSet - Load(): using {path}");
-                return new FontSet(fonts, path);
+                return fonts;
             }
             Log.Warning($"FontSet - Load(): {path} could not be loaded; trying the next font.");
-            foreach (var font in fonts.Where(f => f.Texture.Id != 0))
-            {
-                Raylib.UnloadFont(font);
-            }
+            fonts.Dispose();
         }
         Log.Warning("FontSet - Load(): no TrueType font found (install fonts-dejavu-core); using raylib's built-in font, which lacks some symbols.");
-        return new FontSet(new[] { Raylib.GetFontDefault() }, null);
+        return new FontSet(null);
     }
 
-    /// <summary>The atlas to draw text of this pixel size from.</summary>
+    /// <summary>The atlas to draw text of this pixel size from, baked at that size the first time it is asked for.</summary>
     public Font For(float size)
     {
-        if (IsBuiltIn)
+        if (Path is null)
         {
-            return fonts[0];
+            return Raylib.GetFontDefault();
         }
-        for (int i = 0; i < Sizes.Length; i++)
+        int pixels = Math.Clamp((int)MathF.Ceiling(size), SmallestSize, LargestSize);
+        if (!atlases.TryGetValue(pixels, out var font))
         {
-            if (Sizes[i] >= size)
-            {
-                return fonts[i];
-            }
+            font = Raylib.LoadFontEx(Path, pixels, codepoints, codepoints.Length);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            atlases[pixels] = font;
         }
-        return fonts[^1];
+        return font;
+    }
+
+    /// <summary>Drops every atlas baked so far, for a window whose text is now drawn at other sizes.</summary>
+    public void Forget()
+    {
+        foreach (var font in atlases.Values.Where(f => f.Texture.Id != 0))
+        {
+            Raylib.UnloadFont(font);
+        }
+        atlases.Clear();
     }
 
     /// <summary>The gap between letters: the built-in font needs a tenth of its size, a TTF none.</summary>
@@ -128,16 +131,7 @@ public sealed class FontSet : IDisposable
         Raylib.DrawTextEx(font, text, new Vector2(x, box.Y + (box.Height - measured.Y) / 2f), size, spacing, color);
     }
 
-    public void Dispose()
-    {
-        if (!IsBuiltIn)
-        {
-            foreach (var font in fonts)
-            {
-                Raylib.UnloadFont(font);
-            }
-        }
-    }
+    public void Dispose() => Forget();
 
     private static int[] Codepoints()
     {

@@ -38,12 +38,7 @@ if (host is null)
 {
     return 1;
 }
-using (var cardFonts = FontSet.Load(FontSet.CardCandidates))
-{
-    var cardFont = cardFonts.For(ClassicDeckArt.FontSizeFor(ClassicDeckArt.DefaultCardWidth));
-    ClassicDeckArt.BakeInto(host.Textures, cardFont);
-    TableArt.BakeInto(host.Textures, cardFont);
-}
+host.BakeCardSizedArt();
 ChestArt.BakeInto(host.Textures);
 GameContent.Register(world);
 Internal.Install(world);

@@ -198,12 +198,12 @@ public partial class Klondike
             return;
         }
         Log.Info("Side Card PokerHand: " + hand);
-        Enqueue(row, () => PaySideCardRewards(row));
+        Enqueue(row, () => PaySideCardRewards(hand, row));
     }
 
-    private void PaySideCardRewards(BonusData row)
+    private void PaySideCardRewards(PokerHandType hand, BonusData row)
     {
-        winnerBanner?.SetActive(true);
+        ShowWinnerBanner(hand);
         foreach (var reward in row.Rewards)
         {
             switch (reward.RewardType)
@@ -223,6 +223,21 @@ public partial class Klondike
             ShowRewardMessage(reward);
         }
         StartCardCelebration(ANIMATION_SIDE_CARDS, _RunSideCardAnimation());
+    }
+
+    /// <summary>Shows the winner ribbon with the picture of the hand's banner, or the plain ribbon for a hand without one.</summary>
+    private void ShowWinnerBanner(PokerHandType hand)
+    {
+        if (winnerBanner?.GetComponent<SpriteRenderer>() is not { } ribbon)
+        {
+            return;
+        }
+        plainWinnerBanner ??= ribbon.Sprite;
+        var picture = BannerMap.Klondike.TryGetValue(hand, out var name) && name.Length > 0
+            ? World.Resources.Load<Sprite>(BannerMap.Location + "/" + name)
+            : null;
+        ribbon.Sprite = picture ?? plainWinnerBanner;
+        winnerBanner.SetActive(true);
     }
 
     /// <summary>Announces and pays a row of the board table; a hand without an enabled row only lets the board settle.</summary>

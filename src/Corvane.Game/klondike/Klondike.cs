@@ -60,6 +60,7 @@ public partial class Klondike : CardGame
     internal Foundation[] foundations = [];
     internal Tableau[] tableaus = [];
     internal GameObject? winnerBanner;
+    private Sprite? plainWinnerBanner;
     internal ParticleEffect? fireworks;
 
     /// <summary>Aces on the foundations (key 1) and Kings counted on the tableau (key 13) in this deal.</summary>
