@@ -99,6 +99,7 @@ public static class KlondikeTable
         waste.tripleBonusSFX = AddSound(waste.GameObject, SoundContent.TripleBonus);
         game.newGameSFX = AddSound(root, SoundContent.NewGame);
         game.cardStreakSFX = AddSound(root, SoundContent.CardStreak);
+        game.cardSounds = AddCardSounds(root);
         game.winnerBanner = AddWinnerBanner(root, waste);
         game.fireworks = AddFireworks(root);
         game.foundations = new Foundation[Foundations];
@@ -130,6 +131,17 @@ public static class KlondikeTable
         var source = new GameObject(clip, owner.Transform).AddComponent<AudioSource>();
         source.Clip = owner.World.Resources.Load<AudioClip>(SoundContent.Folder + clip);
         return source;
+    }
+
+    private static CardSounds AddCardSounds(GameObject root)
+    {
+        var sounds = root.AddComponent<CardSounds>();
+        sounds.pickUp = AddSound(root, SoundContent.CardPickUp);
+        sounds.place = AddSound(root, SoundContent.CardPlace);
+        sounds.flip = AddSound(root, SoundContent.CardFlip);
+        sounds.refused = AddSound(root, SoundContent.CardRefused);
+        sounds.riffle = AddSound(root, SoundContent.CardRiffle);
+        return sounds;
     }
 
     /// <summary>Just below the fanned side cards, in the gap between the top row and the columns, clear of both; hidden until a hand pays.</summary>

@@ -51,6 +51,7 @@ public partial class Klondike : CardGame
 
     internal AudioSource? newGameSFX;
     internal AudioSource? cardStreakSFX;
+    internal CardSounds? cardSounds;
 
     /// <summary>The bonus round running on top of this game, which then receives the card routing.</summary>
     internal CardGame? bonusRound;
@@ -108,7 +109,7 @@ public partial class Klondike : CardGame
 
     private static bool IsTournament => Storage.Get<GameMode>(StorageId.GameMode) == GameMode.Tournament;
 
-    private static bool IsInPlay => Storage.Get<uint>(CurrentState) == GameState.Initialized;
+    internal static bool IsInPlay => Storage.Get<uint>(CurrentState) == GameState.Initialized;
 
     protected override void Start()
     {
@@ -195,6 +196,7 @@ public partial class Klondike : CardGame
             bonusRound.OnCardReset(cardView);
             return;
         }
+        cardSounds?.Refuse();
         cardView.LoadState();
     }
 
@@ -417,6 +419,7 @@ public partial class Klondike : CardGame
             fireworks.GameObject.SetActive(false);
         }
         newGameSFX?.Play();
+        cardSounds?.Riffle();
         ResetTracks();
 
         shuffledDeck = (CardView[])deck.Clone();
