@@ -24,7 +24,7 @@ public static class BannerContent
         ["fourandthreeofkind"] = "FOUR AND THREE OF A KIND", ["fullhousepair"] = "FULL HOUSE + PAIR",
         ["straightpair"] = "STRAIGHT + PAIR", ["straightflushpair"] = "STRAIGHT FLUSH + PAIR", ["flushpair"] = "FLUSH + PAIR",
         ["royalflushpair"] = "ROYAL FLUSH + PAIR", ["royal21"] = "ROYAL 21", ["flush3"] = "THREE-CARD FLUSH",
-        ["straight3"] = "THREE-CARD STRAIGHT", ["straightflush3"] = "THREE-CARD STRAIGHT FLUSH", ["threeofkind3"] = "THREE OF A KIND",
+        ["straight3"] = "THREE-CARD STRAIGHT", ["straightflush3"] = "THREE-CARD STRAIGHT FLUSH", ["threeofkind3"] = "THREE-CARD TRIPS",
         ["twentyone"] = "TWENTY-ONE", ["flush21"] = "FLUSH 21", ["pair21"] = "PAIR 21", ["straight21"] = "STRAIGHT 21",
         ["straightflush21"] = "STRAIGHT FLUSH 21", ["trips21"] = "TRIPS 21", ["aceinhouse"] = "ACE IN THE HOUSE",
         ["streak"] = "STREAK", ["six2streak"] = "SIX TO STREAK", ["seven2streak"] = "SEVEN TO STREAK",
