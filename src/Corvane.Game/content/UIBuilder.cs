@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
+using Corvane.Game.UI;
 
 namespace Corvane.Game.Content;
 
@@ -54,6 +55,24 @@ public static class UIBuilder
         text.Color = TextColor;
         return text;
     }
+
+    /// <summary>
+    /// A screen laid out for a landscape window only: on a portrait window its canvas matches the
+    /// reference width, so the whole layout stays in view, stretched downwards.
+    /// </summary>
+    public static Action<GameObject> WideLayout(Action<GameObject> build) => root =>
+    {
+        build(root);
+        if (root.GetComponent<UICanvas>() is not { } view)
+        {
+            return;
+        }
+        view.landscape = new UICanvas.CanvasScale { enable = true };
+        view.portrait = new UICanvas.CanvasScale { enable = true, matchWidthOrHeight = 0f };
+        var orientation = root.AddComponent<UIOrientation>();
+        orientation.onPortrait.AddListener(view.PortraitMode);
+        orientation.onLandscape.AddListener(view.LandscapeMode);
+    };
 
     public static Button Button(Transform parent, string name, string label, Vector2 size, Vector2 position, Action onClick)
     {
