@@ -8,7 +8,7 @@ using KlondikeGame = Corvane.Game.Klondike.Klondike;
 
 namespace Corvane.Tests.Klondike;
 
-/// <summary>The table's card sounds, heard as a player plays: what the headless host records as played.</summary>
+/// <summary>The table's card sounds, heard as a player plays (what the headless host records as played), and the look of the emptied stock.</summary>
 public class CardSoundsTests
 {
     // Seed 3 deals the Ace of Diamonds on two face-down cards of the third column, the Four of Spades alone on the first.
@@ -55,7 +55,7 @@ public class CardSoundsTests
     }
 
     [Fact]
-    public void Taking_the_waste_back_into_the_stock_riffles()
+    public void An_emptied_stock_shows_the_recycle_mark_and_taking_the_waste_back_riffles_and_shows_the_back_again()
     {
         var (test, game) = DealtBoard.Deal(Seed);
         using (test)
@@ -68,6 +68,8 @@ public class CardSoundsTests
                 test.World.RunFor(3f);
             }
             Assert.Equal(0, game.cardDeck!.Count);
+            var picture = game.cardDeck.deck!.GetComponent<SpriteRenderer>()!;
+            Assert.Equal(KlondikeTable.StockRecyclePath, picture.Sprite!.Id);
             test.World.Audio.PlayedClips.Clear();
 
             test.ClickWorld(game.cardDeck.Transform.Position);
@@ -75,6 +77,7 @@ public class CardSoundsTests
 
             Assert.Contains(SoundContent.CardRiffle, test.World.Audio.PlayedClips);
             Assert.True(game.cardDeck.Count > 0);
+            Assert.Equal(CardDeckStyle.BackPath(CardDeckStyle.Classic), picture.Sprite!.Id);
         }
     }
 
