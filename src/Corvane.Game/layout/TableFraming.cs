@@ -25,14 +25,23 @@ public class TableFraming : Component
     public float cameraZ = -10f;
 
     /// <summary>What the camera was last framed for.</summary>
-    private (Vector2 Screen, Bounds2D Area, ScreenInsets Landscape, ScreenInsets Portrait) framedFor;
+    private (Vector2 Screen, Bounds2D Area, ScreenInsets Landscape, ScreenInsets Portrait, bool Wide) framedFor;
+
+    /// <summary>Active boards laid out for landscape only (see <see cref="LandscapeBoard"/>).</summary>
+    private int landscapeBoards;
+
+    internal void AddLandscapeBoard() => landscapeBoards++;
+
+    internal void RemoveLandscapeBoard() => landscapeBoards = Math.Max(0, landscapeBoards - 1);
+
+    private bool FramesLandscapeBand => landscapeBoards > 0 && !World.Screen.IsLandscape;
 
     /// <summary>Before the first frame's updates, and again whenever the screen or the settings change.</summary>
     protected override void Start() => Frame();
 
     protected override void Update()
     {
-        if (framedFor != (ScreenSize, worldArea, landscapeInsets, portraitInsets))
+        if (framedFor != (ScreenSize, worldArea, landscapeInsets, portraitInsets, FramesLandscapeBand))
         {
             Frame();
         }
@@ -42,10 +51,22 @@ public class TableFraming : Component
     {
         var screen = World.Screen;
         var camera = GetComponent<Camera>()!;
-        var (halfHeight, position) = Fit(ScreenSize, screen.IsLandscape ? landscapeInsets : portraitInsets, worldArea);
+        float halfHeight;
+        Vector2 position;
+        if (FramesLandscapeBand)
+        {
+            // A landscape screen as wide as this one, laid across its middle.
+            var band = new Vector2(screen.Width, screen.Width * ReferenceResolution.Y / ReferenceResolution.X);
+            (halfHeight, position) = Fit(band, landscapeInsets, worldArea);
+            halfHeight *= screen.Height / band.Y;
+        }
+        else
+        {
+            (halfHeight, position) = Fit(ScreenSize, screen.IsLandscape ? landscapeInsets : portraitInsets, worldArea);
+        }
         camera.OrthographicSize = halfHeight;
         Transform.Position = new Vector3(position, cameraZ);
-        framedFor = (ScreenSize, worldArea, landscapeInsets, portraitInsets);
+        framedFor = (ScreenSize, worldArea, landscapeInsets, portraitInsets, FramesLandscapeBand);
     }
 
     private Vector2 ScreenSize => new(World.Screen.Width, World.Screen.Height);

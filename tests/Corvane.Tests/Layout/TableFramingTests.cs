@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
+using BonusDeal = Corvane.Game.Bonus.Bonus;
 using Corvane.Game.Content;
 using Corvane.Game.Klondike;
 using Corvane.Game.Layout;
@@ -68,5 +69,34 @@ public class TableFramingTests
         Assert.NotEqual(wide, test.World.MainCamera!.PixelsPerUnit);
         Assert.Equal(TableFraming.Fit(new Vector2(720, 1280), HudContent.PortraitInsets, KlondikeTable.WorldArea).HalfHeight,
             test.World.MainCamera.OrthographicSize, 4);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void A_bonus_deal_of_full_rows_lies_in_the_view_and_the_table_is_framed_again_when_it_ends(int width, int height)
+    {
+        using var test = new TestWorld();
+        GameContent.Register(test.World);
+        test.World.Screen.Resize(width, height);
+        test.World.Scenes.LoadScene(GameScene.Name);
+        test.Step();
+        float tableHalfHeight = test.World.MainCamera!.OrthographicSize;
+
+        var board = GameModeFactory.Create(test.World, GameModeFactory.Bonus, "Bonus", atOrigin: false)!;
+        test.Step();
+
+        float rowWidth = BonusDeal.CardsPerRow * DeckSprites.CardSize.X * BonusTable.CardScale + (BonusDeal.CardsPerRow - 1) * BonusTable.CardGap;
+        var half = new Vector3(rowWidth / 2f, DeckSprites.CardSize.Y * BonusTable.CardScale / 2f, 0f);
+        var view = new UiRect(0f, 0f, width, height);
+        for (int row = 0; row < BonusDeal.Rows; row++)
+        {
+            var centre = board.Transform.Position + new Vector3(0f, BonusTable.RowY(row), 0f);
+            Assert.True(view.Contains(test.ToScreen(centre - half)) && view.Contains(test.ToScreen(centre + half)), $"row {row} at {width}x{height}");
+        }
+
+        board.Destroy();
+        test.Step(2);
+        Assert.Equal(tableHalfHeight, test.World.MainCamera.OrthographicSize, 4);
     }
 }
