@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corvane.Engine;
-using Corvane.Game.UI;
 
 namespace Corvane.Game.Content;
 
@@ -57,21 +56,17 @@ public static class UIBuilder
     }
 
     /// <summary>
-    /// A screen laid out for a landscape window only: on a portrait window its canvas matches the
-    /// reference width, so the whole layout stays in view, stretched downwards.
+    /// A screen laid out for the 16:9 reference only: its canvas is scaled so that the whole reference
+    /// area fits the window, on a squarer or a tall window as on a wide one, with the room left over
+    /// around it.
     /// </summary>
     public static Action<GameObject> WideLayout(Action<GameObject> build) => root =>
     {
         build(root);
-        if (root.GetComponent<UICanvas>() is not { } view)
+        if (root.GetComponent<CanvasScaler>() is { } scaler)
         {
-            return;
+            scaler.ScreenMatchMode = ScreenMatchMode.Expand;
         }
-        view.landscape = new UICanvas.CanvasScale { enable = true };
-        view.portrait = new UICanvas.CanvasScale { enable = true, matchWidthOrHeight = 0f };
-        var orientation = root.AddComponent<UIOrientation>();
-        orientation.onPortrait.AddListener(view.PortraitMode);
-        orientation.onLandscape.AddListener(view.LandscapeMode);
     };
 
     public static Button Button(Transform parent, string name, string label, Vector2 size, Vector2 position, Action onClick)
