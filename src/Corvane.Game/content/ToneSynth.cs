@@ -4,15 +4,21 @@ namespace Corvane.Game.Content;
 /// Renders the game's jingles and card sounds as mono PCM. A jingle is a run of soft bell notes (a few
 /// partials under an attack and a decay) played in a small room (early reflections and a short
 /// tail); a card sound is filtered noise shaped like paper on felt. Every sound is scaled to a set
-/// peak, so jingles and card sounds keep their balance whatever their make-up.
+/// loudness (its loudest tenth of a second), its peak kept between -12 and -6 dBFS, so jingles and card
+/// sounds keep their balance whatever their make-up.
 /// </summary>
 public static class ToneSynth
 {
     public const int SampleRate = 44100;
 
-    /// <summary>Peaks in dB below full scale: the jingles stand out, the card sounds stay in the background.</summary>
-    public const float JinglePeakDb = -9f;
-    public const float CardPeakDb = -12f;
+    /// <summary>Loudness in dB below full scale: the jingles stand out, the card sounds stay in the background.</summary>
+    public const float JingleLoudnessDb = -18f;
+    public const float CardLoudnessDb = -24f;
+
+    /// <summary>The range the peaks are kept in, whatever the loudness asks for.</summary>
+    public const float QuietestPeakDb = -12f, LoudestPeakDb = -6f;
+
+    private const float LoudnessWindowSeconds = 0.1f;
 
     private const float AttackSeconds = 0.006f;
     private const float FadeOutSeconds = 0.03f;
@@ -35,14 +41,15 @@ public static class ToneSynth
         }
         AddRoom(samples);
         FadeOut(samples);
-        return Normalize(samples, JinglePeakDb);
+        return Balance(samples, JingleLoudnessDb);
     }
 
     /// <summary>
     /// A card touching the table: noise through a low-pass (<paramref name="brightness"/> 0 dull to 1
-    /// bright) over a low thump of <paramref name="thumpHz"/>, dying away within <paramref name="seconds"/>.
+    /// bright) over a low thump of <paramref name="thumpHz"/>, dying away within <paramref name="seconds"/>;
+    /// left unscaled without a <paramref name="loudnessDb"/>, as a part of a larger sound.
     /// </summary>
-    public static float[] Tap(float seconds, float brightness, float thumpHz, int seed, float peakDb = CardPeakDb)
+    public static float[] Tap(float seconds, float brightness, float thumpHz, int seed, float? loudnessDb = CardLoudnessDb)
     {
         var random = new Random(seed);
         var samples = new float[(int)(SampleRate * seconds)];
@@ -58,7 +65,7 @@ public static class ToneSynth
         }
         AddRoom(samples, 0.5f);
         FadeOut(samples);
-        return Normalize(samples, peakDb);
+        return loudnessDb is null ? samples : Balance(samples, loudnessDb.Value);
     }
 
     /// <summary>A card turning over: a short swish of band-limited noise that swells and fades.</summary>
@@ -78,7 +85,7 @@ public static class ToneSynth
         }
         AddRoom(samples, 0.5f);
         FadeOut(samples);
-        return Normalize(samples, CardPeakDb);
+        return Balance(samples, CardLoudnessDb);
     }
 
     /// <summary>A soft falling pair of low notes: the card does not go there.</summary>
@@ -86,11 +93,12 @@ public static class ToneSynth
     {
         const float noteSeconds = 0.09f;
         var samples = new float[(int)(SampleRate * noteSeconds * 3f)];
-        AddBell(samples, 0f, noteSeconds * 1.4f, 311f, brightness: 0.1f);
-        AddBell(samples, noteSeconds, noteSeconds * 2f, 233f, brightness: 0.1f);
+        // Short notes that die away quickly: a soft knock rather than a tone.
+        AddBell(samples, 0f, noteSeconds * 0.7f, 311f, brightness: 0.1f);
+        AddBell(samples, noteSeconds, noteSeconds * 0.9f, 233f, brightness: 0.1f);
         AddRoom(samples, 0.6f);
         FadeOut(samples);
-        return Normalize(samples, CardPeakDb);
+        return Balance(samples, CardLoudnessDb);
     }
 
     /// <summary>Cards riffled together: quick taps that speed up and slow down again, with a settling thump.</summary>
@@ -105,13 +113,13 @@ public static class ToneSynth
             float phase = k / (float)(taps - 1);
             // Closer together in the middle of the riffle than at its ends.
             float start = 0.45f * (phase - 0.12f * MathF.Sin(2f * MathF.PI * phase));
-            var tap = Tap(0.025f, 0.7f, 900f + 300f * (float)random.NextDouble(), seed + k, 0f);
+            var tap = Tap(0.025f, 0.7f, 900f + 300f * (float)random.NextDouble(), seed + k, loudnessDb: null);
             Mix(samples, tap, start, 0.35f + 0.35f * (float)random.NextDouble());
         }
-        Mix(samples, Tap(0.1f, 0.2f, 120f, seed, 0f), 0.46f, 0.8f);
+        Mix(samples, Tap(0.1f, 0.2f, 120f, seed, loudnessDb: null), 0.46f, 0.8f);
         AddRoom(samples, 0.5f);
         FadeOut(samples);
-        return Normalize(samples, CardPeakDb + 1f);
+        return Balance(samples, CardLoudnessDb);
     }
 
     private static void AddBell(float[] samples, float start, float seconds, float frequency, float brightness = 0.3f)
@@ -173,22 +181,48 @@ public static class ToneSynth
         }
     }
 
-    /// <summary>Scales the sound so that its loudest sample lies at <paramref name="peakDb"/> below full scale.</summary>
-    public static float[] Normalize(float[] samples, float peakDb)
+    /// <summary>
+    /// Scales the sound to <paramref name="loudnessDb"/> over its loudest tenth of a second (the whole
+    /// sound when shorter), within the peak range.
+    /// </summary>
+    public static float[] Balance(float[] samples, float loudnessDb)
     {
-        float peak = 0f;
-        foreach (float sample in samples)
+        float peak = samples.Length == 0 ? 0f : samples.Max(MathF.Abs);
+        float loudness = Loudest(samples);
+        if (peak <= 0f || loudness <= 0f)
         {
-            peak = MathF.Max(peak, MathF.Abs(sample));
+            return samples;
         }
-        if (peak > 0f)
+        float gain = MathF.Pow(10f, loudnessDb / 20f) / loudness;
+        float quietest = MathF.Pow(10f, QuietestPeakDb / 20f), loudest = MathF.Pow(10f, LoudestPeakDb / 20f);
+        gain = Math.Clamp(gain * peak, quietest, loudest) / peak;
+        for (int i = 0; i < samples.Length; i++)
         {
-            float gain = MathF.Pow(10f, peakDb / 20f) / peak;
-            for (int i = 0; i < samples.Length; i++)
-            {
-                samples[i] *= gain;
-            }
+            samples[i] *= gain;
         }
         return samples;
+    }
+
+    /// <summary>How loud a sound is: its loudest tenth of a second, in dB below full scale.</summary>
+    public static float LoudnessDb(float[] samples) => 20f * MathF.Log10(MathF.Max(1e-9f, Loudest(samples)));
+
+    /// <summary>The root mean square of the loudest window of the sound.</summary>
+    private static float Loudest(float[] samples)
+    {
+        int window = Math.Min(samples.Length, (int)(LoudnessWindowSeconds * SampleRate));
+        double energy = 0, loudest = 0;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            energy += samples[i] * samples[i];
+            if (i >= window)
+            {
+                energy -= samples[i - window] * samples[i - window];
+            }
+            if (i >= window - 1)
+            {
+                loudest = Math.Max(loudest, energy);
+            }
+        }
+        return window == 0 ? 0f : (float)Math.Sqrt(Math.Max(0, loudest) / window);
     }
 }

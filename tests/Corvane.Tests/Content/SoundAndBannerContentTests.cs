@@ -9,7 +9,7 @@ namespace Corvane.Tests.Content;
 public class SoundAndBannerContentTests
 {
     [Fact]
-    public void Every_sound_is_real_pcm_peaking_between_minus_twelve_and_minus_six_dbfs_without_a_click_at_its_end()
+    public void Every_sound_is_real_pcm_peaking_between_minus_twelve_and_minus_six_dbfs_at_its_kind_of_loudness_without_a_click_at_its_end()
     {
         using var test = new TestWorld();
         GameContent.Register(test.World);
@@ -21,7 +21,10 @@ public class SoundAndBannerContentTests
         {
             var samples = clip.Samples!;
             float peakDb = 20f * MathF.Log10(samples.Max(MathF.Abs));
-            Assert.InRange(peakDb, -12.5f, -6f);
+            Assert.InRange(peakDb, -12.01f, -5.99f);
+            // Jingles all as loud as each other; card sounds quieter, and about as loud as each other.
+            bool cardSound = clip.Name.StartsWith("Card ", StringComparison.Ordinal) && clip.Name != SoundContent.CardStreak;
+            Assert.InRange(ToneSynth.LoudnessDb(samples), cardSound ? -25.5f : -18.5f, cardSound ? -22f : -17.5f);
             Assert.Equal(clip.Length, samples.Length / (float)clip.SampleRate, 3);
             Assert.True(MathF.Abs(samples[^1]) < 1e-3f, clip.Name);
         });
