@@ -43,13 +43,15 @@ public sealed class CardSizedArt : IDisposable
         {
             return false;
         }
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         var font = cardFonts.For(ClassicDeckArt.FontSizeFor(width));
         ClassicDeckArt.BakeInto(textures, font, width);
         TableArt.BakeInto(textures, font, width);
         BannerArt.BakeInto(textures, font, width);
         // The atlas of this size is only needed while baking.
         cardFonts.Forget();
-        Log.Info($"CardSizedArt - BakeFor({pixelWidth}x{pixelHeight}): cards baked {width} pixels wide.");
+        var took = System.Diagnostics.Stopwatch.GetElapsedTime(started);
+        Log.Info($"CardSizedArt - BakeFor({pixelWidth}x{pixelHeight}): cards baked {width} pixels wide in {took.TotalMilliseconds:0} ms.");
         bakedWidth = width;
         return true;
     }
