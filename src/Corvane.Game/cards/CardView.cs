@@ -24,6 +24,14 @@ public class CardView : SpriteView, IPointerDownHandler, IPointerUpHandler, IPoi
 
     public const string OnCardReveal = "CardView.OnCardReveal";
     public static readonly EventKey<CardView> OnCardRevealKey = new(OnCardReveal);
+
+    /// <summary>Published with the card when the player presses an interactable card: it is picked up.</summary>
+    public const string OnCardPickedUp = "CardView.OnCardPickedUp";
+    public static readonly EventKey<CardView> OnCardPickedUpKey = new(OnCardPickedUp);
+
+    /// <summary>Published with the card when it starts to turn face up with the flip.</summary>
+    public const string OnCardTurning = "CardView.OnCardTurning";
+    public static readonly EventKey<CardView> OnCardTurningKey = new(OnCardTurning);
     public const string OnCardPlaced = "CardView.OnCardPlaced";
     public static readonly EventKey<CardView> OnCardPlacedKey = new(OnCardPlaced);
 
@@ -206,6 +214,10 @@ public class CardView : SpriteView, IPointerDownHandler, IPointerUpHandler, IPoi
             return;
         }
         StartRoutine(ANIM_CARD_FLIP, _DoFlipAnimation(target));
+        if (reveal)
+        {
+            EventEngine.Execute(OnCardTurningKey, this);
+        }
     }
 
     /// <summary>Once the card under this one has stopped animating, turns this one to lie face up on it.</summary>
@@ -233,6 +245,7 @@ public class CardView : SpriteView, IPointerDownHandler, IPointerUpHandler, IPoi
         CardManager.OnCardSelected(this);
         CardGame.Active(this, true, true);
         onClickTime = World.Time.RealtimeSinceStartup;
+        EventEngine.Execute(OnCardPickedUpKey, this);
     }
 
     /// <summary>

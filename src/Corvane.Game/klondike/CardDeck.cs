@@ -148,5 +148,6 @@ public sealed class CardDeck : CardStack
         }
         Storage.Set(StorageId.CardDeckReshuffleKey, false);
         Storage.Set(ShouldCardStackHolderReorderStackKey, true);
+        klondikeAnimations?.cardSounds?.Riffle();
     }
 }

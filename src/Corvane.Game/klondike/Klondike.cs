@@ -66,6 +66,7 @@ public partial class Klondike : CardGame
 
     internal AudioSource? newGameSFX;
     internal AudioSource? cardStreakSFX;
+    internal CardSounds? cardSounds;
 
     /// <summary>The bonus round running on top of this game, which then receives the card routing.</summary>
     internal CardGame? bonusRound;
@@ -75,6 +76,7 @@ public partial class Klondike : CardGame
     internal Foundation[] foundations = [];
     internal Tableau[] tableaus = [];
     internal GameObject? winnerBanner;
+    private Sprite? plainWinnerBanner;
     internal ParticleEffect? fireworks;
 
     /// <summary>Aces on the foundations (key 1) and Kings counted on the tableau (key 13) in this deal.</summary>
@@ -128,7 +130,7 @@ public partial class Klondike : CardGame
 
     private static bool IsTournament => Storage.Get(StorageId.GameModeKey) == GameMode.Tournament;
 
-    private static bool IsInPlay => Storage.Get(CurrentStateKey) == GameState.Initialized;
+    internal static bool IsInPlay => Storage.Get(CurrentStateKey) == GameState.Initialized;
 
     protected override void Start()
     {
@@ -225,6 +227,7 @@ public partial class Klondike : CardGame
             bonusRound.OnCardReset(cardView);
             return;
         }
+        cardSounds?.Refuse();
         cardView.LoadState();
     }
 
@@ -480,6 +483,7 @@ public partial class Klondike : CardGame
             fireworks.GameObject.SetActive(false);
         }
         newGameSFX?.Play();
+        cardSounds?.Riffle();
         ResetTracks();
 
         shuffledDeck = (CardView[])deck.Clone();
