@@ -14,11 +14,17 @@ public class DoubleClickTests
 
     private static CardView Card(KlondikeGame game, CardType type) => game.Deck[(int)type];
 
-    /// <summary>The Two of Hearts on the waste fits both the Three of Spades in the first column and the Ace of Hearts on a foundation.</summary>
-    private static CardView TwoThatFitsAColumnAndAFoundation(TestWorld test, KlondikeGame game)
+    /// <summary>
+    /// The Two of Hearts on the waste fits the Three of Spades in the first column and, with the Ace of
+    /// Hearts laid on a foundation, that foundation too.
+    /// </summary>
+    private static CardView TwoThatFitsAColumn(TestWorld test, KlondikeGame game, bool andAFoundation = true)
     {
         DealtBoard.GatherInStock(game);
-        game.foundations[0].AddCard(Card(game, CardType.HA), default, false, 0.1f);
+        if (andAFoundation)
+        {
+            game.foundations[0].AddCard(Card(game, CardType.HA), default, false, 0.1f);
+        }
         var three = Card(game, CardType.S3);
         three.Reveal(true, false);
         game.tableaus[0].AddCard(three, default, false, 0.1f);
@@ -38,7 +44,7 @@ public class DoubleClickTests
         using (test)
         {
             Storage.Set(StorageId.DifficultyMode, difficulty);
-            var two = TwoThatFitsAColumnAndAFoundation(test, game);
+            var two = TwoThatFitsAColumn(test, game);
             var at = test.ToScreen(two.Transform.Position);
 
             test.Click(at);
@@ -58,7 +64,7 @@ public class DoubleClickTests
         using (test)
         {
             Storage.Set(StorageId.DifficultyMode, Difficulty.Easy);
-            var two = TwoThatFitsAColumnAndAFoundation(test, game);
+            var two = TwoThatFitsAColumn(test, game);
 
             test.ClickWorld(two.Transform.Position);
             test.World.RunFor(1.5f);
@@ -74,14 +80,7 @@ public class DoubleClickTests
         using (test)
         {
             Storage.Set(StorageId.DifficultyMode, Difficulty.Normal);
-            DealtBoard.GatherInStock(game);
-            var three = Card(game, CardType.S3);
-            three.Reveal(true, false);
-            game.tableaus[0].AddCard(three, default, false, 0.1f);
-            var two = Card(game, CardType.H2);
-            game.cardStackHolder!.AddCard([two], false, 0.1f);
-            Assert.True(test.World.RunUntil(() => game.cardStackHolder.IsReadyForCards));
-            test.World.RunFor(0.5f);
+            var two = TwoThatFitsAColumn(test, game, andAFoundation: false);
             var at = test.ToScreen(two.Transform.Position);
 
             test.Click(at);
