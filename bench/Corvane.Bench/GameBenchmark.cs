@@ -26,9 +26,9 @@ public class GameBenchmark
     {
         using var world = new World(new WorldOptions { DataFolder = Path.Combine(Path.GetTempPath(), "corvane-bench"), RandomSeed = 3, LogSink = new CapturingLogSink() });
         GameContent.Register(world);
-        Storage.Set(StorageId.GameMode, GameMode.Klondike);
+        Storage.Set(StorageId.GameModeKey, GameMode.Klondike);
         world.Scenes.LoadScene(GameScene.Name);
-        world.RunUntil(() => Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.Initialized, FrameLimit);
+        world.RunUntil(() => Storage.Get(KlondikeGame.CurrentStateKey) == GameState.Initialized, FrameLimit);
         var stock = world.FindObjectOfType<CardDeck>()!;
         var stockPoint = world.MainCamera!.WorldToScreenPoint(stock.Transform.Position);
         var tap = new Vector2(stockPoint.X, stockPoint.Y);

@@ -32,7 +32,7 @@ internal sealed class ScriptedPlayer : IDisposable
         World = new World(new WorldOptions { DataFolder = Path.Combine(Path.GetTempPath(), "corvane-bench-" + Guid.NewGuid().ToString("N")), RandomSeed = seed, LogSink = new CapturingLogSink() });
         GameContent.Register(World);
         World.Scenes.LoadScene(GameScene.Name);
-        World.RunUntil(() => Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.Initialized);
+        World.RunUntil(() => Storage.Get(KlondikeGame.CurrentStateKey) == GameState.Initialized);
         World.RunFor(1f);
         game = World.FindObjectOfType<KlondikeGame>()!;
     }

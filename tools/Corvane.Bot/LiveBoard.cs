@@ -35,7 +35,7 @@ public sealed class LiveBoard
 
     public IReadOnlyList<CardView> Cards => Game.Deck;
 
-    public uint State => Storage.Get<uint>(KlondikeGame.CurrentState);
+    public uint State => Storage.Get(KlondikeGame.CurrentStateKey);
 
     public bool InPlay => State == GameState.Initialized;
 

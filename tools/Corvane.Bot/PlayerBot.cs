@@ -140,7 +140,7 @@ public sealed class PlayerBot
     {
         session = new GameSession(dataFolder, seed * 31 + restarts);
         checker = new RuleChecker(session, seed, () => frames, () => string.Join("; ", recent));
-        lastCredits = Storage.Get<int>(StorageId.Credits);
+        lastCredits = Storage.Get(StorageId.CreditsKey);
         session.AfterFrame = AfterFrame;
     }
 
@@ -157,7 +157,7 @@ public sealed class PlayerBot
     {
         frames++;
         checker.Check();
-        int credits = Storage.Get<int>(StorageId.Credits);
+        int credits = Storage.Get(StorageId.CreditsKey);
         if (credits > lastCredits)
         {
             creditsIn += credits - lastCredits;
@@ -167,7 +167,7 @@ public sealed class PlayerBot
             creditsOut += lastCredits - credits;
         }
         lastCredits = credits;
-        uint state = Storage.Get<uint>(Klondike.CurrentState);
+        uint state = Storage.Get(Klondike.CurrentStateKey);
         if (state != lastState)
         {
             if (state == GameState.Initializing)
