@@ -3,6 +3,7 @@ using Corvane.Engine;
 using Corvane.Game.Cards;
 using Corvane.Game.Klondike;
 using Corvane.Game.Leaderboards;
+using Corvane.Game.Poker;
 using Corvane.Game.Screens;
 using Corvane.Game.Statistics;
 using Corvane.Game.UI;
@@ -44,7 +45,7 @@ public static class ScreensContent
         resources.RegisterTemplate(MenuPath<Opening>(), BuildOpening);
         resources.RegisterTemplate(MenuPath<MainMenu>(), BuildMainMenu);
         resources.RegisterTemplate(MenuPath<DifficultyMenu>(), BuildDifficultyMenu);
-        resources.RegisterTemplate(MenuPath<UIRules>(), root => BuildTextMenu<UIRules>(root, "Rules of Klondike", RulesText));
+        resources.RegisterTemplate(MenuPath<UIRules>(), BuildFullRules);
         resources.RegisterTemplate(MenuPath<TutorialVideo>(), root => BuildTextMenu<TutorialVideo>(root, "How to play", TutorialText));
         resources.RegisterTemplate(UserPositionPath, BuildUserPosition, active: false);
         world.Scenes.Register(StartupScene, w => BuildScene(w, nameof(Opening)));
@@ -68,17 +69,6 @@ public static class ScreensContent
         "3.  In the easy game a tap places a card where it fits.",
         "4.  Watch the banners: pairs, straights and flushes among the side cards pay out.",
         "5.  Win the game for 3000 credits and a tournament token.",
-    };
-
-    private static readonly string[] PayoutLines =
-    {
-        "Won game: 3000 credits and a tournament token",
-        "Side-card poker hands: credits, free turns or a chest round",
-        "The seven column tops of a new deal: scored as a seven-card hand",
-        "Foundation plays, Aces and Kings: credits as they land",
-        "A finished King-to-Two run in a column: a bonus",
-        "A full streak of moves: the king-finding bonus round",
-        "A draw with no free turn left: costs 10 credits",
     };
 
     private static string MenuPath<T>() where T : UIMenu => UIManager.UIMenuPath + "/" + typeof(T).Name;
@@ -145,7 +135,7 @@ public static class ScreensContent
         collection.panels.Add(home);
         collection.panels.Add(BuildLeaderboards(pages.Transform));
         collection.panels.Add(BuildStore(pages.Transform));
-        collection.panels.Add(BuildTextPage<Payouts>(pages.Transform, "Payouts", PayoutLines));
+        collection.panels.Add(BuildPayouts(pages.Transform));
         var rules = BuildTextPage<Rules>(pages.Transform, "Rules", RulesText);
         collection.panels.Add(rules);
         RulesButtons(rules.Transform, menu);
@@ -373,6 +363,88 @@ public static class ScreensContent
             UIBuilder.Place(line.RectTransform, new Vector2(0f, 1f), new Vector2(0f, -110f - i * 66f));
         }
         return page;
+    }
+
+    /// <summary>Every reward row with its figures, under column headings, read from the tables the game pays from.</summary>
+    private static Payouts BuildPayouts(Transform pages)
+    {
+        var page = Page<Payouts>(pages, nameof(Payouts), "Payouts");
+        var header = UIBuilder.Node(page.Transform, "Columns", Vector2.Zero);
+        Row(header, 44f, -92f);
+        header.SizeDelta = header.SizeDelta with { X = 0f };
+        var cells = PayoutColumns(header.Transform, 0, 28f);
+        for (int c = 0; c < cells.Length; c++)
+        {
+            cells[c].Value = PayoutTable.Columns[c];
+            cells[c].Color = Muted;
+        }
+        var list = ScrollingList(page.Transform, "Rows", 12, -144f, 46f, 30f, PayoutColumns);
+        var resources = page.World.Resources;
+        list.SetRows(PayoutTable.Rows(
+            resources.Load<PokerHandBonus>(RewardTableContent.SideCardTablePath) ?? new PokerHandBonus(),
+            resources.Load<PokerHandBonus>(RewardTableContent.BoardTablePath) ?? new PokerHandBonus()));
+        return page;
+    }
+
+    /// <summary>The payouts' four columns in a row: the name, then credits and free turns right-aligned, then the bonus round.</summary>
+    private static Text[] PayoutColumns(Transform row, int index, float size)
+    {
+        Text Cell(string name, float x, float width, TextAlignment alignment)
+        {
+            var text = UIBuilder.Label(row, name, string.Empty, size, new Vector2(width, 44f), alignment: alignment);
+            UIBuilder.Place(text.RectTransform, new Vector2(0f, 0.5f), new Vector2(x, 0f));
+            return text;
+        }
+        return new[]
+        {
+            Cell("Name", 0f, 780f, TextAlignment.Left),
+            Cell("Credits", 780f, 220f, TextAlignment.Right),
+            Cell("FreeTurns", 1000f, 190f, TextAlignment.Right),
+            Cell("Round", 1230f, 190f, TextAlignment.Left),
+        };
+    }
+
+    /// <summary>
+    /// A list of <paramref name="slots"/> rows from <paramref name="top"/> down, scrolled by its
+    /// <see cref="ScrollingRows"/>, with a line under it that tells how far it has scrolled.
+    /// </summary>
+    internal static ScrollingRows ScrollingList(Transform parent, string name, int slots, float top, float rowHeight, float fontSize,
+        Func<Transform, int, float, Text[]> columns)
+    {
+        var list = UIBuilder.Node(parent, name, Vector2.Zero);
+        Row(list, slots * rowHeight, top);
+        list.SizeDelta = list.SizeDelta with { X = 0f };
+        var rows = list.GameObject.AddComponent<ScrollingRows>();
+        rows.rowColor = UIBuilder.TextColor;
+        rows.headingColor = Gold;
+        rows.slots = Enumerable.Range(0, slots).Select(i =>
+        {
+            var slot = UIBuilder.Node(list.Transform, $"Row{i + 1}", Vector2.Zero);
+            Row(slot, rowHeight, -i * rowHeight);
+            slot.SizeDelta = slot.SizeDelta with { X = 0f };
+            return columns(slot.Transform, i, fontSize);
+        }).ToArray();
+        rows.position = UIBuilder.Label(parent, name + "Position", string.Empty, 24f, new Vector2(1300f, 36f), alignment: TextAlignment.Left);
+        UIBuilder.Place(rows.position.RectTransform, new Vector2(0f, 1f), new Vector2(0f, top - slots * rowHeight - 8f));
+        rows.position.Color = Muted;
+        return rows;
+    }
+
+    /// <summary>The full rules in one scrolling column: playing, drawing, the streak, the bonus rounds and the win.</summary>
+    private static void BuildFullRules(GameObject root)
+    {
+        var menu = root.AddComponent<UIRules>();
+        var dialog = Dialog(root.Transform, new Vector2(1560f, 900f), "Rules of Klondike");
+        var body = UIBuilder.Node(dialog, "Body", new Vector2(1440f, 640f), new Vector2(0f, 0f));
+        var list = ScrollingList(body.Transform, "Lines", 13, 0f, 46f, 30f, (row, _, size) =>
+        {
+            var text = UIBuilder.Label(row, "Text", string.Empty, size, new Vector2(1440f, 44f), alignment: TextAlignment.Left);
+            UIBuilder.Place(text.RectTransform, new Vector2(0f, 0.5f), Vector2.Zero);
+            return new[] { text };
+        });
+        list.SetRows(PayoutTable.FullRules());
+        var close = StyledButton(dialog, "Close", "Close", new Vector2(300f, 84f), Gold, Ink, 40f, menu.RequestBack);
+        close.AnchoredPosition = new Vector2(0f, -370f);
     }
 
     private static void RulesButtons(Transform rules, MainMenu menu)

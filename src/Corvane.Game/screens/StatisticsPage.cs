@@ -67,11 +67,7 @@ public sealed class StatisticsPage : UIPanel
 
     protected override void Update()
     {
-        int step = World.Input.ScrollDelta switch { > 0f => -1, < 0f => 1, _ => 0 };
-        if (World.Input.GetKeyDown(KeyCode.DownArrow)) step = 1;
-        if (World.Input.GetKeyDown(KeyCode.UpArrow)) step = -1;
-        if (World.Input.GetKeyDown(KeyCode.PageDown)) step = rows.Length;
-        if (World.Input.GetKeyDown(KeyCode.PageUp)) step = -rows.Length;
+        int step = ScrollKeys.Step(World.Input, rows.Length);
         if (step != 0)
         {
             firstRow = Math.Clamp(firstRow + step, 0, Math.Max(0, recent.Count - rows.Length));
@@ -127,7 +123,8 @@ public sealed class StatisticsPage : UIPanel
         return string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", whole / 60, whole % 60);
     }
 
-    private static string HandName(Poker.PokerHandType hand)
+    /// <summary>A hand as the player reads it: its own name where it has one, else its type in title case.</summary>
+    public static string HandName(Poker.PokerHandType hand)
     {
         string named = StringAttributeHelper.GetStringValue(hand);
         // Title case is made from lower case; nothing here is compared, only shown.

@@ -1,0 +1,76 @@
+using System.Globalization;
+using Corvane.Engine;
+
+namespace Corvane.Game.UI;
+
+/// <summary>
+/// A list longer than its box: a fixed set of row slots shows the rows from <see cref="FirstRow"/> on,
+/// and the wheel, the arrow keys and Page Up / Page Down move through the rest while it is shown.
+/// Headings take the first cell in their own colour.
+/// </summary>
+public sealed class ScrollingRows : Component
+{
+    /// <summary>The slots from the top, each with its cells from the left.</summary>
+    public Text[][] slots = Array.Empty<Text[]>();
+
+    /// <summary>Tells where the rows shown stand among all of them; hidden when everything fits.</summary>
+    public Text? position;
+
+    public Color rowColor = new(0.95f, 0.96f, 0.98f);
+
+    public Color headingColor = new(0.95f, 0.76f, 0.28f);
+
+    private IReadOnlyList<TableRow> rows = Array.Empty<TableRow>();
+
+    public IReadOnlyList<TableRow> Rows => rows;
+
+    public int FirstRow { get; private set; }
+
+    /// <summary>The most the first row can be: the last rows then fill the slots.</summary>
+    public int LastFirstRow => Math.Max(0, rows.Count - slots.Length);
+
+    public void SetRows(IReadOnlyList<TableRow> value)
+    {
+        rows = value;
+        FirstRow = 0;
+        Show();
+    }
+
+    protected override void Update()
+    {
+        int step = ScrollKeys.Step(World.Input, slots.Length);
+        if (step == 0)
+        {
+            return;
+        }
+        int first = Math.Clamp(FirstRow + step, 0, LastFirstRow);
+        if (first != FirstRow)
+        {
+            FirstRow = first;
+            Show();
+        }
+    }
+
+    private void Show()
+    {
+        for (int i = 0; i < slots.Length; i++)
+        {
+            var row = FirstRow + i < rows.Count ? rows[FirstRow + i] : null;
+            for (int c = 0; c < slots[i].Length; c++)
+            {
+                var cell = slots[i][c];
+                cell.Value = row is not null && c < row.Cells.Count ? row.Cells[c] : string.Empty;
+                cell.Color = row is { IsHeading: true } ? headingColor : rowColor;
+            }
+        }
+        if (position is not null)
+        {
+            bool scrolls = rows.Count > slots.Length;
+            position.GameObject.SetActive(scrolls);
+            position.Value = scrolls
+                ? string.Format(CultureInfo.InvariantCulture, "Rows {0}–{1} of {2}: the wheel or the arrow keys show the rest",
+                    FirstRow + 1, Math.Min(rows.Count, FirstRow + slots.Length), rows.Count)
+                : string.Empty;
+        }
+    }
+}
