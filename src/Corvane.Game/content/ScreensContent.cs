@@ -256,6 +256,9 @@ public static class ScreensContent
         var list = UIBuilder.Node(frame.Transform, "Rows", Vector2.Zero);
         list.Stretch(left: 16f, bottom: 16f, right: 16f, top: 96f);
         viewer.content = list;
+        viewer.emptyText = UIBuilder.Label(frame.Transform, "NoScores", LeaderboardViewer.NoScoresText, 40f, new Vector2(800f, 60f));
+        viewer.emptyText.Color = Muted;
+        viewer.emptyText.GameObject.SetActive(false);
         if (page is LeaderboardTournament tournament)
         {
             tournament.userRankUI = viewer.userRankUI;
