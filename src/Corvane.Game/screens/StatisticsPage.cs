@@ -35,9 +35,18 @@ public sealed class StatisticsPage : UIPanel
 
     protected override void OnEnable() => Refresh();
 
-    public void Refresh()
+    /// <summary>Asks for the games kept; the figures change when the answer comes, a frame or more later.</summary>
+    public void Refresh() => GameStatistics.Load(games =>
     {
-        var games = GameStatistics.All();
+        // An answer for a page that has gone, or been left, waits for the next showing.
+        if (IsAlive && IsActiveAndEnabled)
+        {
+            Show(games);
+        }
+    });
+
+    private void Show(IReadOnlyList<GameRecord> games)
+    {
         for (int m = 0; m < Modes.Length && m < cells.Length; m++)
         {
             var values = Values(ModeSummary.Of(games.Where(g => g.Mode == Modes[m]).ToList()));
