@@ -39,6 +39,10 @@ public static class ScreensContent
     private const float NewsBarHeight = 80f;
     private const float SidebarWidth = 380f;
 
+    // The statistics' columns: the figure's name, then one column a mode, wide enough for a hand's name.
+    private const float FigureNameWidth = 290f;
+    private const float ModeColumnWidth = 240f;
+
     public static void Register(World world)
     {
         var resources = world.Resources;
@@ -274,21 +278,21 @@ public static class ScreensContent
         var topLeft = new Vector2(0f, 1f);
         for (int m = 0; m < StatisticsPage.Modes.Length; m++)
         {
-            var heading = UIBuilder.Label(transform, $"Mode{m}", m == 0 ? "Free game" : "Tournament", 30f, new Vector2(190f, 44f), alignment: TextAlignment.Right);
-            UIBuilder.Place(heading.RectTransform, topLeft, new Vector2(340f + m * 200f, -96f));
+            var heading = UIBuilder.Label(transform, $"Mode{m}", m == 0 ? "Free game" : "Tournament", 30f, new Vector2(ModeColumnWidth, 44f), alignment: TextAlignment.Right);
+            UIBuilder.Place(heading.RectTransform, topLeft, new Vector2(FigureNameWidth + m * (ModeColumnWidth + 10f), -96f));
             heading.Color = Gold;
         }
         page.cells = StatisticsPage.Modes.Select(_ => new Text[StatisticsPage.Figures.Length]).ToArray();
         for (int i = 0; i < StatisticsPage.Figures.Length; i++)
         {
             float y = -146f - i * 46f;
-            var name = UIBuilder.Label(transform, $"Figure{i}", StatisticsPage.Figures[i], 28f, new Vector2(340f, 42f), alignment: TextAlignment.Left);
+            var name = UIBuilder.Label(transform, $"Figure{i}", StatisticsPage.Figures[i], 28f, new Vector2(FigureNameWidth, 42f), alignment: TextAlignment.Left);
             UIBuilder.Place(name.RectTransform, topLeft, new Vector2(0f, y));
             name.Color = Muted;
             for (int m = 0; m < StatisticsPage.Modes.Length; m++)
             {
-                var cell = UIBuilder.Label(transform, $"Value{m}_{i}", "–", 28f, new Vector2(190f, 42f), alignment: TextAlignment.Right);
-                UIBuilder.Place(cell.RectTransform, topLeft, new Vector2(340f + m * 200f, y));
+                var cell = UIBuilder.Label(transform, $"Value{m}_{i}", "–", 28f, new Vector2(ModeColumnWidth, 42f), alignment: TextAlignment.Right);
+                UIBuilder.Place(cell.RectTransform, topLeft, new Vector2(FigureNameWidth + m * (ModeColumnWidth + 10f), y));
                 page.cells[m][i] = cell;
             }
         }
@@ -445,6 +449,7 @@ public static class ScreensContent
             UIBuilder.Place(text.RectTransform, new Vector2(0f, 0.5f), Vector2.Zero);
             return new[] { text };
         });
+        list.noun = "Lines";
         list.SetRows(PayoutTable.FullRules());
         var close = StyledButton(dialog, "Close", "Close", new Vector2(300f, 84f), Gold, Ink, 40f, menu.RequestBack);
         close.AnchoredPosition = new Vector2(0f, -370f);

@@ -132,13 +132,22 @@ public sealed class StatisticsPage : UIPanel
         return string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", whole / 60, whole % 60);
     }
 
-    /// <summary>A hand as the player reads it: its own name where it has one, else its type in title case.</summary>
+    /// <summary>
+    /// A hand as the player reads it: its own name where it has one, else its type in sentence case,
+    /// without the mark that tells a side-card hand from a board hand ("Three of a kind").
+    /// </summary>
     public static string HandName(Poker.PokerHandType hand)
     {
         string named = StringAttributeHelper.GetStringValue(hand);
-        // Title case is made from lower case; nothing here is compared, only shown.
+        if (named != hand.ToString())
+        {
+            return named;
+        }
+        string words = named.EndsWith("_3", StringComparison.Ordinal) ? named[..^2] : named;
+        // Lower case for showing only; nothing here is compared.
 #pragma warning disable CA1308
-        return named == hand.ToString() ? CultureInfo.InvariantCulture.TextInfo.ToTitleCase(named.Replace('_', ' ').ToLowerInvariant()) : named;
+        words = words.Replace('_', ' ').ToLowerInvariant();
 #pragma warning restore CA1308
+        return words.Length == 0 ? words : char.ToUpperInvariant(words[0]) + words[1..];
     }
 }

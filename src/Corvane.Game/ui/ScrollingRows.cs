@@ -16,6 +16,9 @@ public sealed class ScrollingRows : Component
     /// <summary>Tells where the rows shown stand among all of them; hidden when everything fits.</summary>
     public Text? position;
 
+    /// <summary>What the list counts in its position line: rows of a table, lines of a text.</summary>
+    public string noun = "Rows";
+
     public Color rowColor = new(0.95f, 0.96f, 0.98f);
 
     public Color headingColor = new(0.95f, 0.76f, 0.28f);
@@ -68,8 +71,8 @@ public sealed class ScrollingRows : Component
             bool scrolls = rows.Count > slots.Length;
             position.GameObject.SetActive(scrolls);
             position.Value = scrolls
-                ? string.Format(CultureInfo.InvariantCulture, "Rows {0}–{1} of {2}: the wheel or the arrow keys show the rest",
-                    FirstRow + 1, Math.Min(rows.Count, FirstRow + slots.Length), rows.Count)
+                ? string.Format(CultureInfo.InvariantCulture, "{0} {1}–{2} of {3}: the wheel or the arrow keys show the rest",
+                    noun, FirstRow + 1, Math.Min(rows.Count, FirstRow + slots.Length), rows.Count)
                 : string.Empty;
         }
     }
