@@ -57,7 +57,13 @@ public class LeaderboardViewer : UIPanel
     /// <summary>The row that stands for the local player below the list, when their own is out of view.</summary>
     public UIUserPosition? PinnedRow => pinned;
 
-    protected override void OnEnable() => PollRanks();
+    protected override void OnEnable()
+    {
+        ScrollKeys.Claim(this);
+        PollRanks();
+    }
+
+    protected override void OnDisable() => ScrollKeys.Release(this);
 
     protected override void OnDestroy() => RoutineHook.StopAllRoutines(this);
 

@@ -33,7 +33,13 @@ public sealed class StatisticsPage : UIPanel
     private IReadOnlyList<GameRecord> recent = Array.Empty<GameRecord>();
     private int firstRow;
 
-    protected override void OnEnable() => Refresh();
+    protected override void OnEnable()
+    {
+        ScrollKeys.Claim(this);
+        Refresh();
+    }
+
+    protected override void OnDisable() => ScrollKeys.Release(this);
 
     /// <summary>Asks for the games kept; the figures change when the answer comes, a frame or more later.</summary>
     public void Refresh() => GameStatistics.Load(games =>

@@ -53,7 +53,8 @@ public sealed class KeyboardNavigation : Component
         {
             Cycle(board, input.Shift ? -1 : 1);
         }
-        if (ArrowPressed(input) is { } direction)
+        // A list in view scrolls with Up and Down; Left, Right and Tab still go round the buttons.
+        if (ArrowPressed(input) is { } direction && !(direction is Direction.Up or Direction.Down && board is not { Place: >= 0 } && ScrollKeys.AreClaimed))
         {
             if (board is { Place: >= 0 })
             {

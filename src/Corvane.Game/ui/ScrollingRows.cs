@@ -39,6 +39,10 @@ public sealed class ScrollingRows : Component
         Show();
     }
 
+    protected override void OnEnable() => ScrollKeys.Claim(this);
+
+    protected override void OnDisable() => ScrollKeys.Release(this);
+
     protected override void Update()
     {
         int step = ScrollKeys.Step(World.Input, slots.Length);

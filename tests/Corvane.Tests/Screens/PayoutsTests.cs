@@ -115,6 +115,30 @@ public sealed class PayoutsTests : IDisposable
     }
 
     [Fact]
+    public void Up_and_down_scroll_a_list_in_view_without_moving_the_keyboards_focus_and_tab_still_does()
+    {
+        var list = OpenPayouts();
+        var navigation = screens.World.FindObjectOfType<KeyboardNavigation>()!;
+
+        screens.Test.Key(KeyCode.DownArrow);
+        screens.Test.Key(KeyCode.DownArrow);
+        screens.Test.Key(KeyCode.UpArrow);
+
+        Assert.Equal(1, list.FirstRow);
+        Assert.Null(navigation.Focused);
+        screens.Test.Key(KeyCode.Tab);
+        Assert.NotNull(navigation.Focused);
+
+        // Home has no list: there the arrows go round the buttons again.
+        screens.Click("HomeTab");
+        screens.Test.Key(KeyCode.Escape);
+        var focused = navigation.Focused;
+        screens.Test.Key(KeyCode.DownArrow);
+        Assert.NotNull(navigation.Focused);
+        Assert.NotSame(focused, navigation.Focused);
+    }
+
+    [Fact]
     public void Full_rules_explain_the_draw_price_the_streak_table_the_bonus_rounds_and_the_win_and_scroll_to_the_end()
     {
         screens.OpenMainMenu();
