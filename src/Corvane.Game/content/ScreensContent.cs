@@ -385,7 +385,7 @@ public static class ScreensContent
             cells[c].Value = PayoutTable.Columns[c];
             cells[c].Color = Muted;
         }
-        var list = ScrollingList(page.Transform, "Rows", 12, -144f, 46f, 30f, PayoutColumns);
+        var list = ScrollingList(page.Transform, "Rows", 40, 144f, 46f, 30f, PayoutColumns);
         var resources = page.World.Resources;
         list.SetRows(PayoutTable.Rows(
             resources.Load<PokerHandBonus>(RewardTableContent.SideCardTablePath) ?? new PokerHandBonus(),
@@ -412,16 +412,18 @@ public static class ScreensContent
     }
 
     /// <summary>
-    /// A list of <paramref name="slots"/> rows from <paramref name="top"/> down, scrolled by its
-    /// <see cref="ScrollingRows"/>, with a line under it that tells how far it has scrolled.
+    /// A list from <paramref name="top"/> pixels under its parent's top down to its bottom, with up to
+    /// <paramref name="slots"/> rows, scrolled by its <see cref="ScrollingRows"/>, and a line at its
+    /// foot that tells how far it has scrolled.
     /// </summary>
     internal static ScrollingRows ScrollingList(Transform parent, string name, int slots, float top, float rowHeight, float fontSize,
         Func<Transform, int, float, Text[]> columns)
     {
+        const float foot = 44f;
         var list = UIBuilder.Node(parent, name, Vector2.Zero);
-        Row(list, slots * rowHeight, top);
-        list.SizeDelta = list.SizeDelta with { X = 0f };
+        list.Stretch(top: top, bottom: foot);
         var rows = list.GameObject.AddComponent<ScrollingRows>();
+        rows.rowHeight = rowHeight;
         rows.rowColor = UIBuilder.TextColor;
         rows.headingColor = Gold;
         rows.slots = Enumerable.Range(0, slots).Select(i =>
@@ -432,7 +434,7 @@ public static class ScreensContent
             return columns(slot.Transform, i, fontSize);
         }).ToArray();
         rows.position = UIBuilder.Label(parent, name + "Position", string.Empty, 24f, new Vector2(1300f, 36f), alignment: TextAlignment.Left);
-        UIBuilder.Place(rows.position.RectTransform, new Vector2(0f, 1f), new Vector2(0f, top - slots * rowHeight - 8f));
+        UIBuilder.Place(rows.position.RectTransform, Vector2.Zero, new Vector2(0f, 4f));
         rows.position.Color = Muted;
         return rows;
     }
@@ -442,7 +444,7 @@ public static class ScreensContent
     {
         var menu = root.AddComponent<UIRules>();
         var dialog = Dialog(root.Transform, new Vector2(1560f, 900f), "Rules of Klondike");
-        var body = UIBuilder.Node(dialog, "Body", new Vector2(1440f, 640f), new Vector2(0f, 0f));
+        var body = UIBuilder.Node(dialog, "Body", new Vector2(1440f, 650f), new Vector2(0f, 0f));
         var list = ScrollingList(body.Transform, "Lines", 13, 0f, 46f, 30f, (row, _, size) =>
         {
             var text = UIBuilder.Label(row, "Text", string.Empty, size, new Vector2(1440f, 44f), alignment: TextAlignment.Left);

@@ -87,15 +87,19 @@ public sealed class PayoutsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new[] { KeyCode.DownArrow }, 1)]
-    [InlineData(new[] { KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.UpArrow }, 1)]
-    [InlineData(new[] { KeyCode.UpArrow }, 0)]
-    [InlineData(new[] { KeyCode.PageDown }, 12)]
-    [InlineData(new[] { KeyCode.PageDown, KeyCode.PageUp }, 0)]
-    public void Keys_scroll_the_list_a_row_or_a_page_and_never_past_its_ends(KeyCode[] keys, int firstRow)
+    [InlineData(new[] { KeyCode.DownArrow }, 1, 0)]
+    [InlineData(new[] { KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.UpArrow }, 1, 0)]
+    [InlineData(new[] { KeyCode.UpArrow }, 0, 0)]
+    [InlineData(new[] { KeyCode.PageDown }, 0, 1)]
+    [InlineData(new[] { KeyCode.PageDown, KeyCode.DownArrow }, 1, 1)]
+    [InlineData(new[] { KeyCode.PageDown, KeyCode.PageUp }, 0, 0)]
+    public void Keys_scroll_the_list_a_row_or_a_page_and_never_past_its_ends(KeyCode[] keys, int rows, int pages)
     {
         var list = OpenPayouts();
         var top = Shown(list)[0];
+        int firstRow = rows + pages * list.Visible;
+        Assert.InRange(list.Visible, 8, list.slots.Length - 1);
+        Assert.Equal(list.Visible, Shown(list).Count);
 
         foreach (var key in keys)
         {
@@ -112,6 +116,24 @@ public sealed class PayoutsTests : IDisposable
         Assert.Equal(list.LastFirstRow, list.FirstRow);
         Assert.Equal(list.Rows[^1].Cells[0], Shown(list)[^1][0]);
         Assert.Contains(list.Rows.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), list.position!.Value);
+    }
+
+    [Fact]
+    public void A_taller_window_shows_more_rows_and_the_list_still_ends_on_its_last_row()
+    {
+        var list = OpenPayouts();
+        int wide = list.Visible;
+        for (int i = 0; i < 20; i++)
+        {
+            screens.Test.Key(KeyCode.PageDown);
+        }
+
+        screens.World.Screen.Resize(1080, 1920);
+        screens.Step(2);
+
+        Assert.True(list.Visible > wide, $"{list.Visible} rows in view");
+        Assert.Equal(list.Visible, Shown(list).Count);
+        Assert.Equal(list.Rows[^1].Cells[0], Shown(list)[^1][0]);
     }
 
     [Fact]
