@@ -1,3 +1,11 @@
 using BenchmarkDotNet.Running;
+using Corvane.Bench;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+if (args is ["solver", ..])
+{
+    SolverBenchmark.Run(args);
+}
+else
+{
+    BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+}

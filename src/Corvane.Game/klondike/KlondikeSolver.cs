@@ -1,0 +1,792 @@
+using Corvane.Game.Cards;
+
+namespace Corvane.Game.Klondike;
+
+/// <summary>
+/// Decides whether a board can be won under the game's rules: three cards a draw with only the
+/// waste's top card playable, the waste turned back into the stock for free as often as wanted,
+/// columns built down in alternating colours with only Kings on empty columns, foundations built up
+/// by suit from the Ace, and no card ever taken back from a foundation.
+/// <para>
+/// A depth-first search over whole boards with every card known. It plays cards to the foundations
+/// at once where that can never hurt, remembers every board it has expanded (columns in any order
+/// count as the same board), tries the moves that turn up a face-down card first, and treats the
+/// stock and the waste as one row of cards from which each pass reaches every third card: a waste
+/// move plays any card the taps on the stock can bring to the top, counting the taps.
+/// </para>
+/// An instance keeps its buffers between calls and is not safe for use from two threads at once.
+/// </summary>
+public sealed class KlondikeSolver
+{
+    public const long DefaultNodeBudget = 1_000_000;
+
+    private const int Columns = BoardSnapshot.ColumnCount;
+    private const int Stride = 20; // 6 face-down cards and a run from King to Ace fit in 19
+    private const int King = 12;
+    private const int MovesPerBoard = 256;
+
+    private static readonly byte[] Rank = new byte[BoardSnapshot.CardCount];
+    private static readonly byte[] Suit = new byte[BoardSnapshot.CardCount];
+    private static readonly bool[] Red = new bool[BoardSnapshot.CardCount];
+
+    private readonly byte[] cells = new byte[Columns * Stride];
+    private readonly int[] length = new int[Columns];
+    private readonly int[] down = new int[Columns];
+
+    // The stock and the waste as one row: the waste's cards bottom first, then the stock's from the top.
+    private readonly byte[] talon = new byte[BoardSnapshot.CardCount];
+    private int talonLength;
+    private int waste;
+
+    private readonly int[] foundation = new int[4];
+    private readonly sbyte[] slotOfSuit = new sbyte[4];
+    private int freeSlots;
+
+    private readonly StateTable seen = new();
+    private SolverMove[] moves = new SolverMove[4 * MovesPerBoard];
+    private SolverMove[] path = new SolverMove[256];
+    private int pathLength;
+    private long nodes;
+    private bool outOfBudget;
+    private CancellationToken cancel;
+
+    static KlondikeSolver()
+    {
+        for (int card = 0; card < BoardSnapshot.CardCount; card++)
+        {
+            Rank[card] = (byte)CardRules.RankIndex((CardType)card);
+            Suit[card] = (byte)CardRules.Suit((CardType)card);
+            Red[card] = CardRules.Colour((CardType)card) == CardColour.Red;
+        }
+    }
+
+    /// <param name="nodeBudget">How many boards a search may expand before it answers <see cref="SolveOutcome.Undecided"/>.</param>
+    public KlondikeSolver(long nodeBudget = DefaultNodeBudget)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(nodeBudget);
+        NodeBudget = nodeBudget;
+    }
+
+    public long NodeBudget { get; }
+
+    /// <summary>
+    /// Solves a board on which every card is known (no <see cref="BoardSnapshot.Hidden"/> card) and
+    /// each of the 52 cards lies exactly once. A column whose cards are all face down is read with
+    /// its top card face up, as the game turns it at once. Cancelling <paramref name="cancel"/> ends
+    /// the search like a spent budget, with <see cref="SolveOutcome.Undecided"/>.
+    /// </summary>
+    public SolveResult Solve(BoardSnapshot board, CancellationToken cancel = default)
+    {
+        Load(board);
+        this.cancel = cancel;
+        seen.Clear();
+        nodes = 0;
+        pathLength = 0;
+        outOfBudget = false;
+        bool won = Search(0, NothingPending);
+        var outcome = won ? SolveOutcome.Winnable : outOfBudget ? SolveOutcome.Undecided : SolveOutcome.Unwinnable;
+        return new SolveResult(outcome, won ? Solution() : [], nodes);
+    }
+
+    /// <summary>
+    /// Expands the board. <paramref name="pending"/> is what the move that led here promised: a
+    /// face-up card it uncovered (that card must be used now) or <see cref="FillEmptyColumn"/> (a King
+    /// must go to the column it emptied); <see cref="NothingPending"/> otherwise. A move whose use
+    /// could come later is better made later, so the search holds such moves to their promise.
+    /// </summary>
+    private bool Search(int moveBase, int pending)
+    {
+        int autoStart = pathLength;
+        PlaySafeCards();
+        if (IsWon())
+        {
+            return true;
+        }
+        int focus = FocusColumn(pending);
+        Hash(out ulong keyHigh, out ulong keyLow);
+        if (focus >= 0)
+        {
+            keyLow += Mix((ulong)pending + 0x632BE59BD9B4E019UL);
+        }
+        if (!seen.Add(keyHigh, keyLow))
+        {
+            TakeBackTo(autoStart);
+            return false;
+        }
+        if (++nodes > NodeBudget || ((nodes & 1023) == 0 && cancel.IsCancellationRequested))
+        {
+            outOfBudget = true;
+            TakeBackTo(autoStart);
+            return false;
+        }
+        int count = Generate(moveBase);
+        if (focus >= 0)
+        {
+            count = KeepMovesAt(focus, pending == FillEmptyColumn, moveBase, count);
+        }
+        for (int i = 0; i < count; i++)
+        {
+            var move = moves[moveBase + i];
+            int promise = Promise(move);
+            Make(ref move);
+            Push(move);
+            if (Search(moveBase + count, promise))
+            {
+                return true;
+            }
+            pathLength--;
+            TakeBack(ref move);
+            if (outOfBudget)
+            {
+                break;
+            }
+        }
+        TakeBackTo(autoStart);
+        return false;
+    }
+
+    private const int NothingPending = -1;
+    private const int FillEmptyColumn = 255;
+
+    /// <summary>What a move promises (see <see cref="Search"/>), judged before it is made.</summary>
+    private int Promise(in SolverMove move)
+    {
+        if (move.Kind != SolverMove.ColumnToColumn)
+        {
+            return NothingPending;
+        }
+        int bottom = move.From * Stride;
+        if (move.Index > down[move.From])
+        {
+            return cells[bottom + move.Index - 1];
+        }
+        return move.Index == 0 && Rank[cells[bottom]] != King ? FillEmptyColumn : NothingPending;
+    }
+
+    /// <summary>The column the pending promise is about, or -1 when it has been kept already (the safe plays can keep it).</summary>
+    private int FocusColumn(int pending)
+    {
+        if (pending == NothingPending)
+        {
+            return -1;
+        }
+        if (pending == FillEmptyColumn)
+        {
+            return Array.IndexOf(length, 0);
+        }
+        for (int c = 0; c < Columns; c++)
+        {
+            if (length[c] > 0 && cells[c * Stride + length[c] - 1] == pending)
+            {
+                return c;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>Keeps the moves that use the column: onto it, or (unless it is to be filled) from it.</summary>
+    private int KeepMovesAt(int column, bool onlyOnto, int from, int count)
+    {
+        int kept = from;
+        for (int i = from; i < from + count; i++)
+        {
+            var move = moves[i];
+            bool onto = move.Kind is SolverMove.ColumnToColumn or SolverMove.WasteToColumn && move.To == column;
+            bool away = move.Kind is SolverMove.ColumnToColumn or SolverMove.ColumnToFoundation && move.From == column;
+            if (onto || (!onlyOnto && away))
+            {
+                moves[kept++] = move;
+            }
+        }
+        return kept - from;
+    }
+
+    private bool IsWon()
+    {
+        if (talonLength != 0)
+        {
+            return false;
+        }
+        for (int c = 0; c < Columns; c++)
+        {
+            if (down[c] != 0)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool Fits(byte card, byte onto) => Red[card] != Red[onto] && Rank[onto] == Rank[card] + 1;
+
+    private bool CanGoUp(byte card) => foundation[Suit[card]] == Rank[card];
+
+    /// <summary>
+    /// A card may go up at once when no card could still want to lie on it: Aces and Twos always; any
+    /// other card when both foundations of the other colour hold its value less one, or hold its value
+    /// less two while the other foundation of its colour holds its value less three.
+    /// </summary>
+    private bool IsSafeToGoUp(byte card)
+    {
+        int rank = Rank[card];
+        if (rank <= 1)
+        {
+            return true;
+        }
+        int suit = Suit[card];
+        int otherA, otherB, sameColour;
+        if (Red[card])
+        {
+            (otherA, otherB, sameColour) = (2, 3, suit == 0 ? 1 : 0);
+        }
+        else
+        {
+            (otherA, otherB, sameColour) = (0, 1, suit == 2 ? 3 : 2);
+        }
+        int lower = Math.Min(foundation[otherA], foundation[otherB]);
+        return lower >= rank || (lower >= rank - 1 && foundation[sameColour] >= rank - 2);
+    }
+
+    private void PlaySafeCards()
+    {
+        bool played = true;
+        while (played)
+        {
+            played = false;
+            for (int c = 0; c < Columns; c++)
+            {
+                if (length[c] == 0)
+                {
+                    continue;
+                }
+                byte top = cells[c * Stride + length[c] - 1];
+                if (CanGoUp(top) && IsSafeToGoUp(top))
+                {
+                    var move = new SolverMove { Kind = SolverMove.ColumnToFoundation, From = (byte)c, Index = (byte)(length[c] - 1) };
+                    Make(ref move);
+                    Push(move);
+                    played = true;
+                }
+            }
+        }
+    }
+
+    private int Generate(int at)
+    {
+        if (moves.Length < at + MovesPerBoard)
+        {
+            Array.Resize(ref moves, Math.Max(moves.Length * 2, at + MovesPerBoard));
+        }
+        Span<int> runStart = stackalloc int[Columns];
+        Span<byte> wasteCounts = stackalloc byte[2 * 18];
+        Span<byte> wasteTaps = stackalloc byte[2 * 18];
+        int reachable = ReachableWaste(wasteCounts, wasteTaps);
+
+        // Cards that could be moved right now, and whether a King could fill an empty column.
+        ulong movable = 0;
+        bool kingReady = false;
+        for (int i = 0; i < reachable; i++)
+        {
+            byte card = talon[wasteCounts[i] - 1];
+            movable |= 1UL << card;
+            kingReady |= Rank[card] == King;
+        }
+        for (int c = 0; c < Columns; c++)
+        {
+            int bottom = c * Stride;
+            int start = length[c] - 1;
+            while (start > down[c] && Fits(cells[bottom + start], cells[bottom + start - 1]))
+            {
+                start--;
+            }
+            runStart[c] = start;
+            for (int k = Math.Max(start, 0); k < length[c]; k++)
+            {
+                movable |= 1UL << cells[bottom + k];
+            }
+            kingReady |= start > 0 && Rank[cells[bottom + start]] == King;
+        }
+
+        int n = at;
+        int firstEmpty = Array.IndexOf(length, 0);
+        for (int c = 0; c < Columns; c++)
+        {
+            int len = length[c];
+            if (len == 0)
+            {
+                continue;
+            }
+            int bottom = c * Stride;
+            int faceDown = down[c];
+            byte top = cells[bottom + len - 1];
+            if (CanGoUp(top))
+            {
+                short score = (short)(len - 1 == faceDown && faceDown > 0 ? 95 : len == 1 ? 70 : 60);
+                moves[n++] = new SolverMove { Kind = SolverMove.ColumnToFoundation, From = (byte)c, Index = (byte)(len - 1), Score = score };
+            }
+            for (int k = runStart[c]; k < len; k++)
+            {
+                byte card = cells[bottom + k];
+                if (Rank[card] == King)
+                {
+                    // A King already at the bottom of its column gains nothing on another empty one.
+                    if (k > 0 && firstEmpty >= 0)
+                    {
+                        moves[n++] = new SolverMove { Kind = SolverMove.ColumnToColumn, From = (byte)c, Index = (byte)k, To = (byte)firstEmpty, Score = (short)(85 + faceDown) };
+                    }
+                    continue;
+                }
+                short runScore;
+                if (k > faceDown)
+                {
+                    if (!UncoversUsefully(c, k, runStart[c], movable, firstEmpty))
+                    {
+                        continue;
+                    }
+                    runScore = (short)(CanGoUp(cells[bottom + k - 1]) ? 40 : 5);
+                }
+                else if (k > 0)
+                {
+                    runScore = (short)(80 + faceDown);
+                }
+                else if (kingReady && firstEmpty < 0)
+                {
+                    runScore = 50;
+                }
+                else
+                {
+                    continue; // an emptied column is of use only to a King, and one empty column is enough to wait for it
+                }
+                for (int t = 0; t < Columns; t++)
+                {
+                    if (t != c && length[t] > 0 && Fits(card, cells[t * Stride + length[t] - 1]))
+                    {
+                        moves[n++] = new SolverMove { Kind = SolverMove.ColumnToColumn, From = (byte)c, Index = (byte)k, To = (byte)t, Score = runScore };
+                    }
+                }
+            }
+        }
+        for (int i = 0; i < reachable; i++)
+        {
+            AddWasteMoves(ref n, wasteCounts[i], wasteTaps[i], firstEmpty);
+        }
+        SortByScore(at, n);
+        return n - at;
+    }
+
+    /// <summary>
+    /// Taking a run off a face-up card X pays only if X is used at once: it goes up, the other card
+    /// of the moved card's rank and colour comes onto it, or a run from X down moves away. Any later
+    /// use can take the run off X then, so the search loses no board by waiting.
+    /// </summary>
+    private bool UncoversUsefully(int c, int k, int start, ulong movable, int firstEmpty)
+    {
+        int bottom = c * Stride;
+        byte uncovered = cells[bottom + k - 1];
+        if (CanGoUp(uncovered))
+        {
+            return true;
+        }
+        byte moved = cells[bottom + k];
+        int twin = (Suit[moved] ^ 1) * 13 + Rank[moved];
+        if ((movable & (1UL << twin)) != 0)
+        {
+            return true;
+        }
+        for (int j = start; j < k; j++)
+        {
+            byte card = cells[bottom + j];
+            if (Rank[card] == King)
+            {
+                if (j > 0 && firstEmpty >= 0)
+                {
+                    return true;
+                }
+                continue;
+            }
+            for (int t = 0; t < Columns; t++)
+            {
+                if (t != c && length[t] > 0 && Fits(card, cells[t * Stride + length[t] - 1]))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Every waste size at which taps on the stock bring a card to the top, with the taps it takes:
+    /// the waste as it is, every third card further on and the last one of this pass, then after
+    /// turning the waste over every third card from the start and the last one, wherever this pass
+    /// does not reach them with fewer taps. Returns how many were written.
+    /// </summary>
+    private int ReachableWaste(Span<byte> wasteCounts, Span<byte> wasteTaps)
+    {
+        int count = talonLength;
+        int found = 0;
+        if (count == 0)
+        {
+            return 0;
+        }
+        int p = waste;
+        if (p >= 1)
+        {
+            wasteCounts[found] = (byte)p;
+            wasteTaps[found++] = 0;
+        }
+        int taps = 0;
+        for (int q = p; q < count;)
+        {
+            q = Math.Min(q + 3, count);
+            wasteCounts[found] = (byte)q;
+            wasteTaps[found++] = (byte)++taps;
+        }
+        taps = (count - p + 2) / 3 + 1;
+        for (int q = 0; q < count;)
+        {
+            q = Math.Min(q + 3, count);
+            taps++;
+            if (q == count || (q >= p && (q - p) % 3 == 0))
+            {
+                continue;
+            }
+            wasteCounts[found] = (byte)q;
+            wasteTaps[found++] = (byte)taps;
+        }
+        return found;
+    }
+
+    private void AddWasteMoves(ref int n, int wasteCount, int taps, int firstEmpty)
+    {
+        byte card = talon[wasteCount - 1];
+        if (CanGoUp(card))
+        {
+            moves[n++] = new SolverMove { Kind = SolverMove.WasteToFoundation, Index = (byte)wasteCount, Taps = (byte)taps, Score = (short)(75 - taps) };
+        }
+        if (Rank[card] == King)
+        {
+            if (firstEmpty >= 0)
+            {
+                moves[n++] = new SolverMove { Kind = SolverMove.WasteToColumn, Index = (byte)wasteCount, To = (byte)firstEmpty, Taps = (byte)taps, Score = (short)(45 - taps) };
+            }
+            return;
+        }
+        for (int t = 0; t < Columns; t++)
+        {
+            if (length[t] > 0 && Fits(card, cells[t * Stride + length[t] - 1]))
+            {
+                moves[n++] = new SolverMove { Kind = SolverMove.WasteToColumn, Index = (byte)wasteCount, To = (byte)t, Taps = (byte)taps, Score = (short)(40 - taps) };
+            }
+        }
+    }
+
+    private void SortByScore(int from, int to)
+    {
+        for (int i = from + 1; i < to; i++)
+        {
+            var move = moves[i];
+            int j = i - 1;
+            while (j >= from && moves[j].Score < move.Score)
+            {
+                moves[j + 1] = moves[j];
+                j--;
+            }
+            moves[j + 1] = move;
+        }
+    }
+
+    private void Push(SolverMove move)
+    {
+        if (pathLength == path.Length)
+        {
+            Array.Resize(ref path, path.Length * 2);
+        }
+        path[pathLength++] = move;
+    }
+
+    private void TakeBackTo(int pathMark)
+    {
+        while (pathLength > pathMark)
+        {
+            TakeBack(ref path[--pathLength]);
+        }
+    }
+
+    private void Make(ref SolverMove move)
+    {
+        switch (move.Kind)
+        {
+            case SolverMove.ColumnToFoundation:
+            {
+                int c = move.From;
+                byte card = cells[c * Stride + --length[c]];
+                move.Card = card;
+                move.Count = 1;
+                PutUp(ref move, card);
+                move.Flipped = TurnUpTop(c);
+                break;
+            }
+            case SolverMove.ColumnToColumn:
+            {
+                int c = move.From, t = move.To, k = move.Index;
+                int count = length[c] - k;
+                Array.Copy(cells, c * Stride + k, cells, t * Stride + length[t], count);
+                length[t] += count;
+                length[c] = k;
+                move.Card = cells[t * Stride + length[t] - count];
+                move.Count = (byte)count;
+                move.Flipped = TurnUpTop(c);
+                break;
+            }
+            case SolverMove.WasteToFoundation:
+            {
+                byte card = TakeFromWaste(ref move);
+                PutUp(ref move, card);
+                break;
+            }
+            default:
+            {
+                byte card = TakeFromWaste(ref move);
+                int t = move.To;
+                cells[t * Stride + length[t]++] = card;
+                break;
+            }
+        }
+    }
+
+    private void TakeBack(ref SolverMove move)
+    {
+        switch (move.Kind)
+        {
+            case SolverMove.ColumnToFoundation:
+            {
+                int c = move.From;
+                if (move.Flipped)
+                {
+                    down[c]++;
+                }
+                TakeDown(move.Card);
+                cells[c * Stride + length[c]++] = move.Card;
+                break;
+            }
+            case SolverMove.ColumnToColumn:
+            {
+                int c = move.From, t = move.To;
+                if (move.Flipped)
+                {
+                    down[c]++;
+                }
+                length[t] -= move.Count;
+                Array.Copy(cells, t * Stride + length[t], cells, c * Stride + length[c], move.Count);
+                length[c] += move.Count;
+                break;
+            }
+            case SolverMove.WasteToFoundation:
+                TakeDown(move.Card);
+                ReturnToWaste(ref move);
+                break;
+            default:
+                length[move.To]--;
+                ReturnToWaste(ref move);
+                break;
+        }
+    }
+
+    /// <summary>Turns a column's top card up when the cards on it have gone.</summary>
+    private bool TurnUpTop(int c)
+    {
+        if (length[c] == down[c] && down[c] > 0)
+        {
+            down[c]--;
+            return true;
+        }
+        return false;
+    }
+
+    private void PutUp(ref SolverMove move, byte card)
+    {
+        int suit = Suit[card];
+        if (foundation[suit] == 0)
+        {
+            int slot = System.Numerics.BitOperations.TrailingZeroCount(freeSlots);
+            freeSlots &= ~(1 << slot);
+            slotOfSuit[suit] = (sbyte)slot;
+        }
+        move.Slot = slotOfSuit[suit];
+        foundation[suit]++;
+    }
+
+    private void TakeDown(byte card)
+    {
+        int suit = Suit[card];
+        if (--foundation[suit] == 0)
+        {
+            freeSlots |= 1 << slotOfSuit[suit];
+            slotOfSuit[suit] = -1;
+        }
+    }
+
+    private byte TakeFromWaste(ref SolverMove move)
+    {
+        int index = move.Index - 1;
+        byte card = talon[index];
+        Array.Copy(talon, index + 1, talon, index, talonLength - index - 1);
+        talonLength--;
+        move.PreviousWaste = (byte)waste;
+        move.Card = card;
+        move.Count = 1;
+        waste = index;
+        return card;
+    }
+
+    private void ReturnToWaste(ref SolverMove move)
+    {
+        int index = move.Index - 1;
+        Array.Copy(talon, index, talon, index + 1, talonLength - index);
+        talon[index] = move.Card;
+        talonLength++;
+        waste = move.PreviousWaste;
+    }
+
+    /// <summary>
+    /// A 128-bit key of the board in which the order of the columns does not count: each column is
+    /// hashed on its own and the column hashes are added. The foundations follow from the rest. Waste
+    /// sizes that taps on the stock turn into one another (every third card and the whole row, after
+    /// turning the waste over) count as one, for the same cards can be played from all of them.
+    /// </summary>
+    private void Hash(out ulong keyHigh, out ulong keyLow)
+    {
+        ulong wasteKey = waste % 3 == 0 || waste == talonLength ? 0UL : (ulong)waste;
+        ulong sumHigh = 0, sumLow = 0;
+        for (int c = 0; c < Columns; c++)
+        {
+            ulong high = 0xCBF29CE484222325UL ^ (ulong)down[c];
+            ulong low = 0x84222325CBF29CE4UL + (ulong)down[c];
+            int bottom = c * Stride;
+            for (int i = 0; i < length[c]; i++)
+            {
+                ulong card = cells[bottom + i] + 1UL;
+                high = (high ^ card) * 0x100000001B3UL;
+                low = (low + card) * 0x9E3779B97F4A7C15UL;
+                low ^= low >> 29;
+            }
+            sumHigh += Mix(high);
+            sumLow += Mix(low ^ 0x5851F42D4C957F2DUL);
+        }
+        ulong talonHigh = 0x27BB2EE687B0B0FDUL ^ wasteKey;
+        ulong talonLow = 0x94D049BB133111EBUL + wasteKey;
+        for (int i = 0; i < talonLength; i++)
+        {
+            ulong card = talon[i] + 1UL;
+            talonHigh = (talonHigh ^ card) * 0x100000001B3UL;
+            talonLow = (talonLow + card) * 0x9E3779B97F4A7C15UL;
+            talonLow ^= talonLow >> 29;
+        }
+        keyHigh = sumHigh ^ Mix(talonHigh);
+        keyLow = sumLow + Mix(talonLow ^ 0xD6E8FEB86659FD93UL);
+    }
+
+    private static ulong Mix(ulong z)
+    {
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        return z ^ (z >> 31);
+    }
+
+    private List<BoardMove> Solution()
+    {
+        var solution = new List<BoardMove>(pathLength + 32);
+        for (int i = 0; i < pathLength; i++)
+        {
+            var move = path[i];
+            var card = (CardType)move.Card;
+            switch (move.Kind)
+            {
+                case SolverMove.ColumnToFoundation:
+                case SolverMove.ColumnToColumn:
+                    var to = move.Kind == SolverMove.ColumnToColumn ? PileRef.Column(move.To) : PileRef.Foundation(move.Slot);
+                    solution.Add(new BoardMove(PileRef.Column(move.From), move.Index, move.Count, to, card));
+                    break;
+                default:
+                    for (int tap = 0; tap < move.Taps; tap++)
+                    {
+                        solution.Add(BoardMove.Draw);
+                    }
+                    var target = move.Kind == SolverMove.WasteToColumn ? PileRef.Column(move.To) : PileRef.Foundation(move.Slot);
+                    solution.Add(new BoardMove(PileRef.Waste, move.Index - 1, 1, target, card));
+                    break;
+            }
+        }
+        return solution;
+    }
+
+    private void Load(BoardSnapshot board)
+    {
+        ulong present = 0;
+        int total = 0;
+        void Count(byte card)
+        {
+            if (card >= BoardSnapshot.CardCount || (present & (1UL << card)) != 0)
+            {
+                throw new ArgumentException($"The board holds an unknown or repeated card ({card}); the solver needs every card known once.", nameof(board));
+            }
+            present |= 1UL << card;
+            total++;
+        }
+
+        for (int c = 0; c < Columns; c++)
+        {
+            var column = board.Columns[c];
+            if (column.Count >= Stride)
+            {
+                throw new ArgumentException($"Column {c} holds {column.Count} cards, more than a game can lay.", nameof(board));
+            }
+            for (int i = 0; i < column.Count; i++)
+            {
+                Count(column[i]);
+                cells[c * Stride + i] = column[i];
+            }
+            length[c] = column.Count;
+            down[c] = Math.Clamp(board.FaceDown[c], 0, Math.Max(0, column.Count - 1));
+        }
+        talonLength = 0;
+        foreach (byte card in board.Waste)
+        {
+            Count(card);
+            talon[talonLength++] = card;
+        }
+        for (int i = board.Stock.Count - 1; i >= 0; i--)
+        {
+            Count(board.Stock[i]);
+            talon[talonLength++] = board.Stock[i];
+        }
+        waste = board.Waste.Count;
+        Array.Clear(foundation);
+        Array.Fill(slotOfSuit, (sbyte)-1);
+        freeSlots = 0;
+        for (int slot = 0; slot < BoardSnapshot.FoundationCount; slot++)
+        {
+            var pile = board.Foundations[slot];
+            if (pile.Count == 0)
+            {
+                freeSlots |= 1 << slot;
+                continue;
+            }
+            for (int i = 0; i < pile.Count; i++)
+            {
+                Count(pile[i]);
+                if (Suit[pile[i]] != Suit[pile[0]] || Rank[pile[i]] != i)
+                {
+                    throw new ArgumentException($"Foundation {slot} is not built up by suit from the Ace.", nameof(board));
+                }
+            }
+            foundation[Suit[pile[0]]] = pile.Count;
+            slotOfSuit[Suit[pile[0]]] = (sbyte)slot;
+        }
+        if (total != BoardSnapshot.CardCount)
+        {
+            throw new ArgumentException($"The board holds {total} cards, not {BoardSnapshot.CardCount}.", nameof(board));
+        }
+    }
+}
