@@ -27,6 +27,11 @@ internal static class SolverBenchmark
         var threads = Enumerable.Range(0, workers).Select(_ => new Thread(() =>
         {
             var solver = new KlondikeSolver(nodeBudget);
+            // Warm up: the first searches would otherwise run before the runtime has optimised the solver.
+            for (uint warm = 0; warm < 20; warm++)
+            {
+                new KlondikeSolver(20_000).Solve(DealGenerator.Board(uint.MaxValue - warm));
+            }
             int i;
             while ((i = Interlocked.Increment(ref next)) < deals)
             {

@@ -79,11 +79,30 @@ public sealed class KlondikeSolver
     {
         Load(board);
         this.cancel = cancel;
-        seen.Clear();
         nodes = 0;
-        pathLength = 0;
         outOfBudget = false;
-        bool won = Search(0, NothingPending);
+        bool won = false;
+        foreach (var (slack, share) in Probes)
+        {
+            long cap = Math.Min(NodeBudget, nodes + share);
+            if (Probe(slack, cap))
+            {
+                won = true;
+                break;
+            }
+            if (outOfBudget && nodes < NodeBudget && !cancel.IsCancellationRequested)
+            {
+                outOfBudget = false; // only this probe's share is spent
+            }
+            if (outOfBudget)
+            {
+                break;
+            }
+        }
+        if (!won && !outOfBudget)
+        {
+            won = Probe(int.MaxValue, NodeBudget);
+        }
         var outcome = won ? SolveOutcome.Winnable : outOfBudget ? SolveOutcome.Undecided : SolveOutcome.Unwinnable;
         return new SolveResult(outcome, won ? Solution() : [], nodes);
     }
@@ -94,7 +113,24 @@ public sealed class KlondikeSolver
     /// must go to the column it emptied); <see cref="NothingPending"/> otherwise. A move whose use
     /// could come later is better made later, so the search holds such moves to their promise.
     /// </summary>
-    private bool Search(int moveBase, int pending)
+    /// <summary>
+    /// Quick searches before the full one: each follows the preferred moves and allows a few others
+    /// along a path (choosing the i-th move spends i of the slack), up to a share of the budget. Most
+    /// winnable boards are won there long before the full search would reach the win.
+    /// </summary>
+    private static readonly (int Slack, long Share)[] Probes = [(2, 20_000), (4, 40_000), (7, 100_000), (12, 250_000), (20, 400_000)];
+
+    private long nodeCap;
+
+    private bool Probe(int slack, long cap)
+    {
+        seen.Clear();
+        pathLength = 0;
+        nodeCap = cap;
+        return Search(0, NothingPending, slack);
+    }
+
+    private bool Search(int moveBase, int pending, int slack)
     {
         int autoStart = pathLength;
         PlaySafeCards();
@@ -113,7 +149,7 @@ public sealed class KlondikeSolver
             TakeBackTo(autoStart);
             return false;
         }
-        if (++nodes > NodeBudget || ((nodes & 1023) == 0 && cancel.IsCancellationRequested))
+        if (++nodes > nodeCap || ((nodes & 1023) == 0 && cancel.IsCancellationRequested))
         {
             outOfBudget = true;
             TakeBackTo(autoStart);
@@ -124,13 +160,13 @@ public sealed class KlondikeSolver
         {
             count = KeepMovesAt(focus, pending == FillEmptyColumn, moveBase, count);
         }
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < count && i <= slack; i++)
         {
             var move = moves[moveBase + i];
             int promise = Promise(move);
             Make(ref move);
             Push(move);
-            if (Search(moveBase + count, promise))
+            if (Search(moveBase + count, promise, slack == int.MaxValue ? slack : slack - i))
             {
                 return true;
             }

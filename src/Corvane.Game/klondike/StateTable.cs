@@ -1,8 +1,9 @@
 namespace Corvane.Game.Klondike;
 
 /// <summary>
-/// The set of boards the solver has seen, as 128-bit keys in open addressing. It grows as needed and
-/// shrinks back when cleared, so that a long search does not slow down the short ones after it.
+/// The set of boards the solver has seen, as 128-bit keys in open addressing. A slot counts only
+/// when it carries the current generation, so clearing the set between searches costs nothing and
+/// a table grown by one long search is kept for the next.
 /// </summary>
 internal sealed class StateTable
 {
@@ -10,6 +11,8 @@ internal sealed class StateTable
 
     private ulong[] high = new ulong[InitialCapacity];
     private ulong[] low = new ulong[InitialCapacity];
+    private uint[] stamp = new uint[InitialCapacity];
+    private uint generation = 1;
     private int count;
 
     public int Count => count;
@@ -17,17 +20,13 @@ internal sealed class StateTable
     /// <summary>Adds the key; false when it was there already.</summary>
     public bool Add(ulong keyHigh, ulong keyLow)
     {
-        if (keyHigh == 0)
-        {
-            keyHigh = 1; // 0 marks a free slot
-        }
         if (2 * (count + 1) > high.Length)
         {
             Grow();
         }
         int mask = high.Length - 1;
         int slot = (int)keyLow & mask;
-        while (high[slot] != 0)
+        while (stamp[slot] == generation)
         {
             if (high[slot] == keyHigh && low[slot] == keyLow)
             {
@@ -37,45 +36,42 @@ internal sealed class StateTable
         }
         high[slot] = keyHigh;
         low[slot] = keyLow;
+        stamp[slot] = generation;
         count++;
         return true;
     }
 
     public void Clear()
     {
-        if (high.Length > InitialCapacity)
-        {
-            high = new ulong[InitialCapacity];
-            low = new ulong[InitialCapacity];
-        }
-        else
-        {
-            Array.Clear(high);
-            Array.Clear(low);
-        }
         count = 0;
+        if (++generation == 0)
+        {
+            Array.Clear(stamp);
+            generation = 1;
+        }
     }
 
     private void Grow()
     {
-        var oldHigh = high;
-        var oldLow = low;
+        var (oldHigh, oldLow, oldStamp) = (high, low, stamp);
         high = new ulong[oldHigh.Length * 2];
         low = new ulong[oldLow.Length * 2];
+        stamp = new uint[oldStamp.Length * 2];
         int mask = high.Length - 1;
         for (int i = 0; i < oldHigh.Length; i++)
         {
-            if (oldHigh[i] == 0)
+            if (oldStamp[i] != generation)
             {
                 continue;
             }
             int slot = (int)oldLow[i] & mask;
-            while (high[slot] != 0)
+            while (stamp[slot] == generation)
             {
                 slot = (slot + 1) & mask;
             }
             high[slot] = oldHigh[i];
             low[slot] = oldLow[i];
+            stamp[slot] = generation;
         }
     }
 }
