@@ -29,6 +29,9 @@ public sealed class KlondikeSolver
     private static readonly byte[] Suit = new byte[BoardSnapshot.CardCount];
     private static readonly bool[] Red = new bool[BoardSnapshot.CardCount];
 
+    /// <summary>The cards each card may be laid on in a column, as bits of their numbers.</summary>
+    private static readonly ulong[] Parents = new ulong[BoardSnapshot.CardCount];
+
     private readonly byte[] cells = new byte[Columns * Stride];
     private readonly int[] length = new int[Columns];
     private readonly int[] down = new int[Columns];
@@ -41,6 +44,13 @@ public sealed class KlondikeSolver
     private readonly int[] foundation = new int[4];
     private readonly sbyte[] slotOfSuit = new sbyte[4];
     private int freeSlots;
+
+    // Hashes of the columns and of the stock-and-waste row, brought up to date for what has changed.
+    private readonly ulong[] columnHigh = new ulong[Columns];
+    private readonly ulong[] columnLow = new ulong[Columns];
+    private int dirtyColumns;
+    private ulong talonHigh, talonLow;
+    private bool talonDirty;
 
     private readonly StateTable seen = new();
     private SolverMove[] moves = new SolverMove[4 * MovesPerBoard];
@@ -57,6 +67,16 @@ public sealed class KlondikeSolver
             Rank[card] = (byte)CardRules.RankIndex((CardType)card);
             Suit[card] = (byte)CardRules.Suit((CardType)card);
             Red[card] = CardRules.Colour((CardType)card) == CardColour.Red;
+        }
+        for (int card = 0; card < BoardSnapshot.CardCount; card++)
+        {
+            for (int onto = 0; onto < BoardSnapshot.CardCount; onto++)
+            {
+                if (Red[card] != Red[onto] && Rank[onto] == Rank[card] + 1)
+                {
+                    Parents[card] |= 1UL << onto;
+                }
+            }
         }
     }
 
@@ -149,6 +169,15 @@ public sealed class KlondikeSolver
             TakeBackTo(autoStart);
             return false;
         }
+        if (focus < 0)
+        {
+            MarkDrawsSeen();
+        }
+        if (HasStuckCard())
+        {
+            TakeBackTo(autoStart);
+            return false;
+        }
         if (++nodes > nodeCap || ((nodes & 1023) == 0 && cancel.IsCancellationRequested))
         {
             outOfBudget = true;
@@ -237,6 +266,84 @@ public sealed class KlondikeSolver
         return kept - from;
     }
 
+    /// <summary>
+    /// A card that can never leave its column loses the game: one that covers a lower card of its own
+    /// suit (so it cannot go up first) while both cards it could be laid on are up already or lie
+    /// under it in the same column. Kings are left out, for an empty column may take them.
+    /// </summary>
+    private bool HasStuckCard()
+    {
+        for (int i = 0; i < stuckCandidates; i++)
+        {
+            ref var candidate = ref candidates[i];
+            int c = candidate.Column;
+            if (candidate.Index <= down[c] && candidate.Index < length[c]
+                && (candidate.FirstUnder || foundation[candidate.FirstSuit] > candidate.ParentRank)
+                && (candidate.SecondUnder || foundation[candidate.SecondSuit] > candidate.ParentRank))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>A card under which a lower card of its suit lies, with what it takes for it to be stuck.</summary>
+    private struct StuckCandidate
+    {
+        public int Column;
+        public int Index;
+        public int ParentRank;
+        public int FirstSuit;
+        public int SecondSuit;
+        public bool FirstUnder;
+        public bool SecondUnder;
+    }
+
+    private readonly StuckCandidate[] candidates = new StuckCandidate[BoardSnapshot.CardCount];
+    private int stuckCandidates;
+
+    /// <summary>
+    /// Cards that lie face down or head a column's face-up run never change place until they leave,
+    /// so what lies under them is known from the start.
+    /// </summary>
+    private void FindStuckCandidates()
+    {
+        stuckCandidates = 0;
+        for (int c = 0; c < Columns; c++)
+        {
+            int bottom = c * Stride;
+            int last = Math.Min(down[c], length[c] - 1);
+            for (int i = 1; i <= last; i++)
+            {
+                byte card = cells[bottom + i];
+                int rank = Rank[card];
+                if (rank == King)
+                {
+                    continue;
+                }
+                int firstSuit = Red[card] ? 2 : 0;
+                int firstParent = firstSuit * 13 + rank + 1;
+                int secondParent = firstParent + 13;
+                bool coversLower = false, firstUnder = false, secondUnder = false;
+                for (int j = 0; j < i; j++)
+                {
+                    byte under = cells[bottom + j];
+                    coversLower |= Suit[under] == Suit[card] && Rank[under] < rank;
+                    firstUnder |= under == firstParent;
+                    secondUnder |= under == secondParent;
+                }
+                if (coversLower)
+                {
+                    candidates[stuckCandidates++] = new StuckCandidate
+                    {
+                        Column = c, Index = i, ParentRank = rank + 1, FirstSuit = firstSuit, SecondSuit = firstSuit + 1,
+                        FirstUnder = firstUnder, SecondUnder = secondUnder,
+                    };
+                }
+            }
+        }
+    }
+
     private bool IsWon()
     {
         if (talonLength != 0)
@@ -253,7 +360,8 @@ public sealed class KlondikeSolver
         return true;
     }
 
-    private static bool Fits(byte card, byte onto) => Red[card] != Red[onto] && Rank[onto] == Rank[card] + 1;
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static bool Fits(byte card, byte onto) => ((Parents[card] >> onto) & 1) != 0;
 
     private bool CanGoUp(byte card) => foundation[Suit[card]] == Rank[card];
 
@@ -318,8 +426,9 @@ public sealed class KlondikeSolver
         Span<byte> wasteTaps = stackalloc byte[2 * 18];
         int reachable = ReachableWaste(wasteCounts, wasteTaps);
 
-        // Cards that could be moved right now, and whether a King could fill an empty column.
+        // Cards that could be moved right now, the columns' top cards, and whether a King could fill an empty column.
         ulong movable = 0;
+        ulong tops = 0;
         bool kingReady = false;
         for (int i = 0; i < reachable; i++)
         {
@@ -336,6 +445,10 @@ public sealed class KlondikeSolver
                 start--;
             }
             runStart[c] = start;
+            if (length[c] > 0)
+            {
+                tops |= 1UL << cells[bottom + length[c] - 1];
+            }
             for (int k = Math.Max(start, 0); k < length[c]; k++)
             {
                 movable |= 1UL << cells[bottom + k];
@@ -375,7 +488,7 @@ public sealed class KlondikeSolver
                 short runScore;
                 if (k > faceDown)
                 {
-                    if (!UncoversUsefully(c, k, runStart[c], movable, firstEmpty))
+                    if (!UncoversUsefully(c, k, runStart[c], movable, tops, firstEmpty))
                     {
                         continue;
                     }
@@ -415,7 +528,7 @@ public sealed class KlondikeSolver
     /// of the moved card's rank and colour comes onto it, or a run from X down moves away. Any later
     /// use can take the run off X then, so the search loses no board by waiting.
     /// </summary>
-    private bool UncoversUsefully(int c, int k, int start, ulong movable, int firstEmpty)
+    private bool UncoversUsefully(int c, int k, int start, ulong movable, ulong tops, int firstEmpty)
     {
         int bottom = c * Stride;
         byte uncovered = cells[bottom + k - 1];
@@ -432,20 +545,9 @@ public sealed class KlondikeSolver
         for (int j = start; j < k; j++)
         {
             byte card = cells[bottom + j];
-            if (Rank[card] == King)
+            if ((Parents[card] & tops) != 0 || (Rank[card] == King && j > 0 && firstEmpty >= 0))
             {
-                if (j > 0 && firstEmpty >= 0)
-                {
-                    return true;
-                }
-                continue;
-            }
-            for (int t = 0; t < Columns; t++)
-            {
-                if (t != c && length[t] > 0 && Fits(card, cells[t * Stride + length[t] - 1]))
-                {
-                    return true;
-                }
+                return true;
             }
         }
         return false;
@@ -551,6 +653,7 @@ public sealed class KlondikeSolver
 
     private void Make(ref SolverMove move)
     {
+        MarkChanged(move);
         switch (move.Kind)
         {
             case SolverMove.ColumnToFoundation:
@@ -593,6 +696,7 @@ public sealed class KlondikeSolver
 
     private void TakeBack(ref SolverMove move)
     {
+        MarkChanged(move);
         switch (move.Kind)
         {
             case SolverMove.ColumnToFoundation:
@@ -625,6 +729,26 @@ public sealed class KlondikeSolver
             default:
                 length[move.To]--;
                 ReturnToWaste(ref move);
+                break;
+        }
+    }
+
+    private void MarkChanged(in SolverMove move)
+    {
+        switch (move.Kind)
+        {
+            case SolverMove.ColumnToFoundation:
+                dirtyColumns |= 1 << move.From;
+                break;
+            case SolverMove.ColumnToColumn:
+                dirtyColumns |= (1 << move.From) | (1 << move.To);
+                break;
+            case SolverMove.WasteToFoundation:
+                talonDirty = true;
+                break;
+            default:
+                dirtyColumns |= 1 << move.To;
+                talonDirty = true;
                 break;
         }
     }
@@ -693,10 +817,9 @@ public sealed class KlondikeSolver
     /// </summary>
     private void Hash(out ulong keyHigh, out ulong keyLow)
     {
-        ulong wasteKey = waste % 3 == 0 || waste == talonLength ? 0UL : (ulong)waste;
-        ulong sumHigh = 0, sumLow = 0;
-        for (int c = 0; c < Columns; c++)
+        for (int changed = dirtyColumns; changed != 0; changed &= changed - 1)
         {
+            int c = System.Numerics.BitOperations.TrailingZeroCount(changed);
             ulong high = 0xCBF29CE484222325UL ^ (ulong)down[c];
             ulong low = 0x84222325CBF29CE4UL + (ulong)down[c];
             int bottom = c * Stride;
@@ -707,20 +830,63 @@ public sealed class KlondikeSolver
                 low = (low + card) * 0x9E3779B97F4A7C15UL;
                 low ^= low >> 29;
             }
-            sumHigh += Mix(high);
-            sumLow += Mix(low ^ 0x5851F42D4C957F2DUL);
+            columnHigh[c] = Mix(high);
+            columnLow[c] = Mix(low ^ 0x5851F42D4C957F2DUL);
         }
-        ulong talonHigh = 0x27BB2EE687B0B0FDUL ^ wasteKey;
-        ulong talonLow = 0x94D049BB133111EBUL + wasteKey;
-        for (int i = 0; i < talonLength; i++)
+        dirtyColumns = 0;
+        if (talonDirty)
         {
-            ulong card = talon[i] + 1UL;
-            talonHigh = (talonHigh ^ card) * 0x100000001B3UL;
-            talonLow = (talonLow + card) * 0x9E3779B97F4A7C15UL;
-            talonLow ^= talonLow >> 29;
+            ulong high = 0x27BB2EE687B0B0FDUL;
+            ulong low = 0x94D049BB133111EBUL;
+            for (int i = 0; i < talonLength; i++)
+            {
+                ulong card = talon[i] + 1UL;
+                high = (high ^ card) * 0x100000001B3UL;
+                low = (low + card) * 0x9E3779B97F4A7C15UL;
+                low ^= low >> 29;
+            }
+            (talonHigh, talonLow) = (high, low);
+            talonDirty = false;
         }
-        keyHigh = sumHigh ^ Mix(talonHigh);
-        keyLow = sumLow + Mix(talonLow ^ 0xD6E8FEB86659FD93UL);
+        columnsHigh = 0;
+        columnsLow = 0;
+        for (int c = 0; c < Columns; c++)
+        {
+            columnsHigh += columnHigh[c];
+            columnsLow += columnLow[c];
+        }
+        Key(WasteKey(waste), out keyHigh, out keyLow);
+    }
+
+    private ulong columnsHigh, columnsLow;
+
+    private ulong WasteKey(int wasteCount) => wasteCount % 3 == 0 || wasteCount == talonLength ? 0UL : (ulong)wasteCount;
+
+    /// <summary>The key of the board last hashed, with the waste at the given size.</summary>
+    private void Key(ulong wasteKey, out ulong keyHigh, out ulong keyLow)
+    {
+        keyHigh = columnsHigh ^ Mix(talonHigh ^ wasteKey);
+        keyLow = columnsLow + Mix(talonLow + wasteKey * 0x2545F4914F6CDD1DUL ^ 0xD6E8FEB86659FD93UL);
+    }
+
+    /// <summary>
+    /// Taps on the stock lead from this board to the same board with every third card more on the
+    /// waste and, past the end, to the turned-over waste; whatever those boards reach, this one
+    /// reaches too, so they count as seen once this one is expanded.
+    /// </summary>
+    private void MarkDrawsSeen()
+    {
+        if (waste % 3 == 0 || waste == talonLength)
+        {
+            return;
+        }
+        for (int size = waste + 3; size < talonLength; size += 3)
+        {
+            Key((ulong)size, out ulong high, out ulong low);
+            seen.Add(high, low);
+        }
+        Key(0, out ulong cycleHigh, out ulong cycleLow);
+        seen.Add(cycleHigh, cycleLow);
     }
 
     private static ulong Mix(ulong z)
@@ -798,6 +964,9 @@ public sealed class KlondikeSolver
             talon[talonLength++] = board.Stock[i];
         }
         waste = board.Waste.Count;
+        dirtyColumns = (1 << Columns) - 1;
+        FindStuckCandidates();
+        talonDirty = true;
         Array.Clear(foundation);
         Array.Fill(slotOfSuit, (sbyte)-1);
         freeSlots = 0;
