@@ -601,6 +601,10 @@ public sealed class KlondikeSolver
         if (CanGoUp(card))
         {
             moves[n++] = new SolverMove { Kind = SolverMove.WasteToFoundation, Index = (byte)wasteCount, Taps = (byte)taps, Score = (short)(75 - taps) };
+            if (IsSafeToGoUp(card))
+            {
+                return; // leaves the row just as it would for a column, and no card will want it there
+            }
         }
         if (Rank[card] == King)
         {
