@@ -184,11 +184,7 @@ public sealed class KlondikeSolver
             TakeBackTo(autoStart);
             return false;
         }
-        int count = Generate(moveBase);
-        if (focus >= 0)
-        {
-            count = KeepMovesAt(focus, pending == FillEmptyColumn, moveBase, count);
-        }
+        int count = Generate(moveBase, focus, pending == FillEmptyColumn);
         for (int i = 0; i < count && i <= slack; i++)
         {
             var move = moves[moveBase + i];
@@ -247,23 +243,6 @@ public sealed class KlondikeSolver
             }
         }
         return -1;
-    }
-
-    /// <summary>Keeps the moves that use the column: onto it, or (unless it is to be filled) from it.</summary>
-    private int KeepMovesAt(int column, bool onlyOnto, int from, int count)
-    {
-        int kept = from;
-        for (int i = from; i < from + count; i++)
-        {
-            var move = moves[i];
-            bool onto = move.Kind is SolverMove.ColumnToColumn or SolverMove.WasteToColumn && move.To == column;
-            bool away = move.Kind is SolverMove.ColumnToColumn or SolverMove.ColumnToFoundation && move.From == column;
-            if (onto || (!onlyOnto && away))
-            {
-                moves[kept++] = move;
-            }
-        }
-        return kept - from;
     }
 
     /// <summary>
@@ -415,7 +394,11 @@ public sealed class KlondikeSolver
         }
     }
 
-    private int Generate(int at)
+    /// <summary>
+    /// The moves of the board, best first. With a <paramref name="focus"/> column only the moves that
+    /// use it: onto it, or (unless <paramref name="ontoOnly"/>) from it.
+    /// </summary>
+    private int Generate(int at, int focus, bool ontoOnly)
     {
         if (moves.Length < at + MovesPerBoard)
         {
@@ -468,7 +451,9 @@ public sealed class KlondikeSolver
             int bottom = c * Stride;
             int faceDown = down[c];
             byte top = cells[bottom + len - 1];
-            if (CanGoUp(top))
+            bool fromHere = focus < 0 || (c == focus && !ontoOnly);
+            byte focusTop = focus >= 0 && length[focus] > 0 ? cells[focus * Stride + length[focus] - 1] : (byte)255;
+            if (fromHere && CanGoUp(top))
             {
                 short score = (short)(len - 1 == faceDown && faceDown > 0 ? 95 : len == 1 ? 70 : 60);
                 moves[n++] = new SolverMove { Kind = SolverMove.ColumnToFoundation, From = (byte)c, Index = (byte)(len - 1), Score = score };
@@ -476,10 +461,14 @@ public sealed class KlondikeSolver
             for (int k = runStart[c]; k < len; k++)
             {
                 byte card = cells[bottom + k];
+                if (!fromHere && (focusTop == 255 ? Rank[card] != King : !Fits(card, focusTop)))
+                {
+                    continue;
+                }
                 if (Rank[card] == King)
                 {
                     // A King already at the bottom of its column gains nothing on another empty one.
-                    if (k > 0 && firstEmpty >= 0)
+                    if (k > 0 && firstEmpty >= 0 && (fromHere || firstEmpty == focus))
                     {
                         moves[n++] = new SolverMove { Kind = SolverMove.ColumnToColumn, From = (byte)c, Index = (byte)k, To = (byte)firstEmpty, Score = (short)(85 + faceDown) };
                     }
@@ -508,7 +497,7 @@ public sealed class KlondikeSolver
                 }
                 for (int t = 0; t < Columns; t++)
                 {
-                    if (t != c && length[t] > 0 && Fits(card, cells[t * Stride + length[t] - 1]))
+                    if (t != c && length[t] > 0 && (fromHere || t == focus) && Fits(card, cells[t * Stride + length[t] - 1]))
                     {
                         moves[n++] = new SolverMove { Kind = SolverMove.ColumnToColumn, From = (byte)c, Index = (byte)k, To = (byte)t, Score = runScore };
                     }
@@ -517,7 +506,7 @@ public sealed class KlondikeSolver
         }
         for (int i = 0; i < reachable; i++)
         {
-            AddWasteMoves(ref n, wasteCounts[i], wasteTaps[i], firstEmpty);
+            AddWasteMoves(ref n, wasteCounts[i], wasteTaps[i], firstEmpty, focus);
         }
         SortByScore(at, n);
         return n - at;
@@ -595,9 +584,18 @@ public sealed class KlondikeSolver
         return found;
     }
 
-    private void AddWasteMoves(ref int n, int wasteCount, int taps, int firstEmpty)
+    private void AddWasteMoves(ref int n, int wasteCount, int taps, int firstEmpty, int focus)
     {
         byte card = talon[wasteCount - 1];
+        if (focus >= 0)
+        {
+            bool fits = length[focus] == 0 ? Rank[card] == King : Fits(card, cells[focus * Stride + length[focus] - 1]);
+            if (fits && !(CanGoUp(card) && IsSafeToGoUp(card)))
+            {
+                moves[n++] = new SolverMove { Kind = SolverMove.WasteToColumn, Index = (byte)wasteCount, To = (byte)focus, Taps = (byte)taps };
+            }
+            return;
+        }
         if (CanGoUp(card))
         {
             moves[n++] = new SolverMove { Kind = SolverMove.WasteToFoundation, Index = (byte)wasteCount, Taps = (byte)taps, Score = (short)(75 - taps) };

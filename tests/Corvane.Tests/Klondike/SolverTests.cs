@@ -1,3 +1,4 @@
+using Corvane.Game.Cards;
 using Corvane.Game.Klondike;
 using Corvane.Tests.Support;
 
@@ -79,6 +80,94 @@ public class SolverTests
     {
         var board = DealGenerator.Board(deal);
         AssertWinReplays(board, Solve(board));
+    }
+
+    /// <summary>
+    /// End games of numbered deals (each suit up to a random height, the other cards in the deal's
+    /// order: a few columns with their top card face up, the rest in the stock) are answered exactly
+    /// as a plain search over every move the referee allows, without any of the solver's shortcuts.
+    /// </summary>
+    [Fact]
+    public void The_answer_on_small_end_games_agrees_with_a_search_over_every_legal_move()
+    {
+        var random = new Random(11);
+        int unwinnable = 0;
+        for (uint deal = 1; deal <= 40; deal++)
+        {
+            var board = EndGame(deal, random);
+            var result = Solve(board);
+            bool winnable = PlainSearch(board.Clone());
+            Assert.True(winnable == (result.Outcome == SolveOutcome.Winnable), $"deal {deal}: {result.Outcome}\n{board}");
+            Assert.NotEqual(SolveOutcome.Undecided, result.Outcome);
+            unwinnable += winnable ? 0 : 1;
+        }
+        Assert.True(unwinnable is > 3 and < 37, $"{unwinnable} of 40 unwinnable");
+    }
+
+    private static BoardSnapshot EndGame(uint deal, Random random)
+    {
+        var board = new BoardSnapshot();
+        int[] height;
+        do
+        {
+            height = Enumerable.Range(0, 4).Select(_ => random.Next(5, 13)).ToArray();
+        }
+        while (52 - height.Sum() is < 10 or > 15);
+        for (int suit = 0; suit < 4; suit++)
+        {
+            for (int rank = 0; rank < height[suit]; rank++)
+            {
+                board.Foundations[suit].Add((byte)(suit * 13 + rank));
+            }
+        }
+        var left = DealGenerator.Deal(deal).Select(c => (byte)c).Where(c => c % 13 >= height[c / 13]).ToList();
+        int columns = random.Next(1, 4);
+        int next = 0;
+        for (int c = 0; c < columns && next < left.Count; c++)
+        {
+            int size = Math.Min(random.Next(2, 6), left.Count - next);
+            board.Columns[c].AddRange(left.GetRange(next, size));
+            board.FaceDown[c] = size - 1;
+            next += size;
+        }
+        board.Stock.AddRange(left.Skip(next));
+        return board;
+    }
+
+    private static bool PlainSearch(BoardSnapshot start)
+    {
+        var seen = new HashSet<string> { start.ToString() };
+        var open = new Stack<BoardSnapshot>([start]);
+        var targets = Enumerable.Range(0, 7).Select(PileRef.Column).Concat(Enumerable.Range(0, 4).Select(PileRef.Foundation)).ToList();
+        while (open.TryPop(out var board))
+        {
+            if (board.IsWon)
+            {
+                return true;
+            }
+            var candidates = new List<BoardMove> { BoardMove.Draw };
+            if (board.Waste.Count > 0)
+            {
+                candidates.AddRange(targets.Select(t => new BoardMove(PileRef.Waste, board.Waste.Count - 1, 1, t, (CardType)board.Waste[^1])));
+            }
+            for (int c = 0; c < 7; c++)
+            {
+                for (int i = board.FaceDown[c]; i < board.Columns[c].Count; i++)
+                {
+                    var from = PileRef.Column(c);
+                    candidates.AddRange(targets.Select(t => new BoardMove(from, i, board.Columns[c].Count - i, t, (CardType)board.Columns[c][i])));
+                }
+            }
+            foreach (var move in candidates)
+            {
+                var next = board.Clone();
+                if (BoardReferee.Play(next, move) is null && seen.Add(next.ToString()))
+                {
+                    open.Push(next);
+                }
+            }
+        }
+        return false;
     }
 
     [Fact]
