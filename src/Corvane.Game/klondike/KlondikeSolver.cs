@@ -128,12 +128,6 @@ public sealed class KlondikeSolver
     }
 
     /// <summary>
-    /// Expands the board. <paramref name="pending"/> is what the move that led here promised: a
-    /// face-up card it uncovered (that card must be used now) or <see cref="FillEmptyColumn"/> (a King
-    /// must go to the column it emptied); <see cref="NothingPending"/> otherwise. A move whose use
-    /// could come later is better made later, so the search holds such moves to their promise.
-    /// </summary>
-    /// <summary>
     /// Quick searches before the full one: each follows the preferred moves and allows a few others
     /// along a path (choosing the i-th move spends i of the slack), up to a share of the budget. Most
     /// winnable boards are won there long before the full search would reach the win.
@@ -150,6 +144,13 @@ public sealed class KlondikeSolver
         return Search(0, NothingPending, slack);
     }
 
+    /// <summary>
+    /// Expands the board. <paramref name="pending"/> is what the move that led here promised: a
+    /// face-up card it uncovered (that card must be used now) or <see cref="FillEmptyColumn"/> (a King
+    /// must go to the column it emptied); <see cref="NothingPending"/> otherwise. A move whose use
+    /// could come later is better made later, so the search holds such moves to their promise.
+    /// Along a probe, <paramref name="slack"/> is what is left to spend on moves other than the first.
+    /// </summary>
     private bool Search(int moveBase, int pending, int slack)
     {
         int autoStart = pathLength;

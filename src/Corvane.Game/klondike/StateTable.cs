@@ -15,8 +15,6 @@ internal sealed class StateTable
     private uint generation = 1;
     private int count;
 
-    public int Count => count;
-
     /// <summary>Adds the key; false when it was there already.</summary>
     public bool Add(ulong keyHigh, ulong keyLow)
     {
