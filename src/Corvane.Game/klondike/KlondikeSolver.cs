@@ -267,18 +267,6 @@ public sealed class KlondikeSolver
         return false;
     }
 
-    /// <summary>A card under which a lower card of its suit lies, with what it takes for it to be stuck.</summary>
-    private struct StuckCandidate
-    {
-        public int Column;
-        public int Index;
-        public int ParentRank;
-        public int FirstSuit;
-        public int SecondSuit;
-        public bool FirstUnder;
-        public bool SecondUnder;
-    }
-
     private readonly StuckCandidate[] candidates = new StuckCandidate[BoardSnapshot.CardCount];
     private int stuckCandidates;
 

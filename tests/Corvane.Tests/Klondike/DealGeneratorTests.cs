@@ -28,7 +28,9 @@ public class DealGeneratorTests
         using (test)
         {
             // The game keeps the order it dealt from; the first deal lays it out as it stands.
-            var dealt = (CardView[])typeof(KlondikeGame).GetField("shuffledDeck", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(game)!;
+            var field = typeof(KlondikeGame).GetField("shuffledDeck", BindingFlags.NonPublic | BindingFlags.Instance);
+            Assert.True(field is not null, "the game no longer keeps the order it dealt from under this name");
+            var dealt = (CardView[])field.GetValue(game)!;
             var order = dealt.Select(card => card.CardType).ToArray();
             Assert.Equal(BoardSnapshot.FromDeal(order).ToString(), BoardSnapshot.FromGame(game).ToString());
         }
