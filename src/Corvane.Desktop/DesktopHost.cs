@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.Game.Settings;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -136,13 +137,26 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>F11 or Alt+Enter switches between the window and the whole screen.</summary>
+    /// <summary>
+    /// F11 or Alt+Enter switches between the window and the whole screen, through the display setting
+    /// so that the settings page shows it; when the setting already asks for the other state (a run
+    /// started with --fullscreen), the window is switched at once.
+    /// </summary>
     private void ToggleFullscreenOnRequest()
     {
         var keys = world.Input;
-        if (keys.GetKeyDown(KeyCode.F11) || (keys.Alt && keys.GetKeyDown(KeyCode.Enter)))
+        if (!keys.GetKeyDown(KeyCode.F11) && !(keys.Alt && keys.GetKeyDown(KeyCode.Enter)))
+        {
+            return;
+        }
+        bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (SettingsStore.Current.Fullscreen == !full)
         {
             Raylib.ToggleBorderlessWindowed();
+        }
+        else
+        {
+            SettingsStore.Change(settings => settings.Fullscreen = !full);
         }
     }
 

@@ -42,7 +42,8 @@ public sealed class SettingsFollower : IDisposable
             ClassicDeckArt.BakeInto(textures, cardFonts.For(ClassicDeckArt.FontSizeFor(ClassicDeckArt.DefaultCardWidth)), settings);
             painted = look;
         }
-        // Only a change of the setting moves the window, so --fullscreen holds for its run.
+        // Only a change of the setting moves the window, so --fullscreen holds for its run; F11 may have moved it since.
+        isFullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (settings.Fullscreen != fullscreenSetting && settings.Fullscreen != isFullscreen && (fullscreenSetting is not null || settings.Fullscreen))
         {
             Raylib.ToggleBorderlessWindowed();
