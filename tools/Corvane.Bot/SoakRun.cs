@@ -10,7 +10,8 @@ public static class SoakRun
     };
 
     /// <summary>Plays the games side by side, each in a world of its own; the results come in seed order.</summary>
-    public static SoakReport Run(BotMode mode, int firstSeed, int games, int parallelism = 1, Action<GameResult>? onGame = null)
+    public static SoakReport Run(BotMode mode, int firstSeed, int games, int parallelism = 1, Action<GameResult>? onGame = null,
+        int frameLimit = PlayerBot.DefaultFrameLimit)
     {
         var report = new SoakReport(mode);
         var results = new GameResult?[games];
@@ -18,7 +19,7 @@ public static class SoakRun
         var gate = new object();
         Parallel.For(0, games, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, parallelism) }, i =>
         {
-            var result = PlayOne(mode, firstSeed + i);
+            var result = PlayOne(mode, firstSeed + i, frameLimit);
             lock (gate)
             {
                 results[i] = result;
