@@ -16,11 +16,10 @@ namespace Corvane.Bot;
 /// </summary>
 public sealed class PlayerBot
 {
-    private const int FramesPerSecond = 60;
     /// <summary>Fifteen minutes of play: far more than a game needs.</summary>
     public const int DefaultFrameLimit = FramesPerSecond * 60 * 15;
 
-    private const int SettleLimit = FramesPerSecond * 6;
+    private const int FramesPerSecond = 60;
     private const int ChaosActions = 40;
     private const int MoveRepeats = 3;
     private const int RecentActions = 6;
