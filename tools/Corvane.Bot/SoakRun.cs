@@ -3,7 +3,10 @@ namespace Corvane.Bot;
 /// <summary>Plays a run of seeded bot games, each on a fresh data folder of its own, and sums them up.</summary>
 public static class SoakRun
 {
-    /// <summary>The move choice of each mode; the solver mode plugs its own in here.</summary>
+    /// <summary>
+    /// The move choice of each mode. The solver mode plugs its chooser in here; until the solver is part
+    /// of the game, it plays the greedy choice too.
+    /// </summary>
     public static Func<IMoveChooser> ChooserFor(BotMode mode) => mode switch
     {
         _ => static () => new VisibleMoveChooser(),
