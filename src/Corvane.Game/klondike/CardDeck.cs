@@ -146,5 +146,6 @@ public sealed class CardDeck : CardStack
         }
         Storage.Set(StorageId.CardDeckReshuffle, false);
         Storage.Set(ShouldCardStackHolderReorderStack, true);
+        klondikeAnimations?.cardSounds?.Riffle();
     }
 }
