@@ -84,6 +84,13 @@ public static class HudContent
         UIBuilder.Place(prices.RectTransform, TopRight, new Vector2(-Margin, -Margin - 4 * 124f));
         prices.Color = Muted;
 
+        var actions = root.AddComponent<TableActions>();
+        actions.undo = RaisedButton(screen, "Undo", "UNDO", 5, UIBuilder.ButtonColor, ButtonShadow, actions.Undo, half: 0);
+        actions.hint = RaisedButton(screen, "Hint", "HINT", 5, UIBuilder.ButtonColor, ButtonShadow, actions.Hint, half: 1);
+        actions.finish = RaisedButton(screen, "Finish", "FINISH", 6, UIBuilder.ButtonColor, ButtonShadow, actions.Finish);
+        actions.captionColor = UIBuilder.TextColor;
+        actions.greyedColor = Greyed;
+
         wallet.tournamentCaption = tournamentButton.GetComponentInChildren<Text>(includeInactive: true);
         wallet.captionColor = UIBuilder.TextColor;
         wallet.greyedColor = Greyed;
@@ -215,12 +222,14 @@ public static class HudContent
         return UIBuilder.Label(card.Transform, "Value", "0", half is null ? 64f : 48f, new Vector2(width - 24f, 80f), new Vector2(0f, -20f));
     }
 
-    /// <summary>A button of the right column; <paramref name="row"/> counts from the top.</summary>
-    private static Button RaisedButton(Transform screen, string name, string label, int row, Color face, Color shadow, Action onClick)
+    /// <summary>A button of the right column; <paramref name="row"/> counts from the top; with <paramref name="half"/> 0 or 1, the left or right half of its row.</summary>
+    private static Button RaisedButton(Transform screen, string name, string label, int row, Color face, Color shadow, Action onClick, int? half = null)
     {
-        var slot = UIBuilder.Node(screen, name + "Slot", new Vector2(ColumnWidth, 106f));
-        UIBuilder.Place(slot, TopRight, new Vector2(-Margin, -Margin - row * 124f));
-        return RaisedButton(slot.Transform, name, label, Vector2.Zero, onClick, ColumnWidth, face, shadow);
+        float width = half is null ? ColumnWidth : (ColumnWidth - 12f) / 2f;
+        float right = half is 0 ? width + 12f : 0f;
+        var slot = UIBuilder.Node(screen, name + "Slot", new Vector2(width, 106f));
+        UIBuilder.Place(slot, TopRight, new Vector2(-Margin - right, -Margin - row * 124f));
+        return RaisedButton(slot.Transform, name, label, Vector2.Zero, onClick, width, face, shadow);
     }
 
     /// <summary>A button standing on a darker edge, so it reads as something to press.</summary>

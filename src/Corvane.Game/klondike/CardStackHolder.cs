@@ -108,6 +108,9 @@ public sealed class CardStackHolder : CardStack
         isReadyForMoreCards = true;
     }
 
+    /// <summary>How many side cards of the last draw are still to be played for the triple play.</summary>
+    public int SideCardsToPlay => topStack;
+
     /// <summary>The side cards fanned now.</summary>
     public CardView[] GetActive() => current3Cards.ToArray();
 
@@ -151,6 +154,28 @@ public sealed class CardStackHolder : CardStack
             var card = stack[stack.Count - MaxCardsPerDraw + k];
             current3Cards.Add(card);
             Tween.LocalPosition(card.Transform, new Vector3(k * Padding, 0f, 0f), FanStep, () => OnCardStackAnimationComplete(card));
+        }
+    }
+
+    /// <summary>
+    /// Fans the waste again as it lay before a move that is being taken back: the fanned side cards
+    /// side by side, the others under them, only the top card playable, and the triple-play countdown.
+    /// </summary>
+    internal void RestoreFan(IReadOnlyList<CardView> fanned, int sideCardsToPlay)
+    {
+        current3Cards.Clear();
+        current3Cards.AddRange(fanned);
+        topStack = sideCardsToPlay;
+        for (int i = 0; i < stack.Count; i++)
+        {
+            var card = stack[i];
+            int fan = current3Cards.IndexOf(card);
+            var place = new Vector3(fan < 0 ? 0f : fan * Padding, 0f, 0f);
+            RoutineHook.StopAllRoutines(card.Transform);
+            card.Transform.LocalPosition = place;
+            card.SaveState(place, Quaternion.Identity, true, true);
+            card.SortingOrder = i;
+            card.Interactable = i == stack.Count - 1;
         }
     }
 

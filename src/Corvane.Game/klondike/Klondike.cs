@@ -188,6 +188,7 @@ public partial class Klondike : CardGame
         // Taking hold of a card begins a move: whatever its play pays belongs to it.
         CreditLedger.BeginMove();
         cardView.SaveState();
+        pendingMove = RecordMoveStart(cardView);
     }
 
     public override void OnCardReset(CardView cardView)
@@ -197,6 +198,7 @@ public partial class Klondike : CardGame
             bonusRound.OnCardReset(cardView);
             return;
         }
+        pendingMove = null;
         cardView.LoadState();
     }
 
@@ -299,6 +301,7 @@ public partial class Klondike : CardGame
         }
         DropIfListed(cardDeck, cardView, cardStack);
         DropIfListed(cardStackHolder, cardView, cardStack);
+        KeepMove(cardView, cardStack);
     }
 
     private static void DropIfListed(CardStack? pile, CardView cardView, CardStack taker)
@@ -318,6 +321,7 @@ public partial class Klondike : CardGame
         }
         EnableRaycaster(true);
         Storage.Set(Streak, 0);
+        ForgetMoves();
     }
 
     /// <summary>A card has moved to another pile: foundation plays and first tableau plays score, and the win is checked.</summary>
@@ -351,6 +355,7 @@ public partial class Klondike : CardGame
         }
         if (IsWon())
         {
+            ForgetMoves();
             Log.Info(GameOverLog);
             StartRoutine(nameof(DoGameWonAnimation), DoGameWonAnimation());
         }
@@ -423,6 +428,8 @@ public partial class Klondike : CardGame
         }
         newGameSFX?.Play();
         ResetTracks();
+        ForgetMoves();
+        StopFinishing();
 
         shuffledDeck = (CardView[])deck.Clone();
         Shuffle.StandardDeck(shuffledDeck, World.Random.Range(0, int.MaxValue));
@@ -521,6 +528,7 @@ public partial class Klondike : CardGame
             column.ClearUniqueCache();
         }
         acesBonus.Clear();
+        spinningCards.Clear();
         pokerHandEval.Initialize();
         elapsedTime = 0f;
     }

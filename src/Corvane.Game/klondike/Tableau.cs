@@ -162,11 +162,30 @@ public sealed class Tableau : CardStack
         return cardView.IsFaceUp;
     }
 
+    /// <summary>The cards placed on this column in this deal.</summary>
+    public IReadOnlyList<CardView> PlacedCards => uniqueEntries;
+
+    public bool HasAwardedKingToTwo => hasAwardedK2Bonus;
+
     /// <summary>Forgets the placements and the King-to-Two bonus of the last deal.</summary>
     public void ClearUniqueCache()
     {
         uniqueEntries.Clear();
         hasAwardedK2Bonus = false;
+    }
+
+    /// <summary>Puts back what the column had counted before a move that is being taken back.</summary>
+    internal void RestoreCounts(IEnumerable<CardView> placedCards, bool awardedKingToTwo)
+    {
+        uniqueEntries.Clear();
+        uniqueEntries.AddRange(placedCards);
+        hasAwardedK2Bonus = awardedKingToTwo;
+    }
+
+    internal override void TakeBack(IReadOnlyList<CardView> cards)
+    {
+        base.TakeBack(cards);
+        RecalculateArea();
     }
 
     /// <summary>The card has gone to another pile with the cards riding on it; the new top card is turned up.</summary>
