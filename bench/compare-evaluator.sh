@@ -2,11 +2,11 @@
 # The game's fast seven-card evaluator against the C build of the same algorithm and tables
 # (/work/shared/refeval), on the same hands, interleaved: C, C#, C, C# ... for a number of rounds.
 # Prints each round's rates and checksums, then the median ratio C# / C.
-# Usage: bench/compare-evaluator.sh [ROUNDS=7] [HANDS=200000] [REPEATS=10]
+# Usage: bench/compare-evaluator.sh [ROUNDS=9] [HANDS=200000] [REPEATS=10]
 # The C build and the hand file go to a temporary folder, never into the repository.
 set -euo pipefail
 
-rounds=${1:-7}
+rounds=${1:-9}
 hand_count=${2:-200000}
 repeats=${3:-10}
 refeval=${REFEVAL_DIR:-/work/shared/refeval}

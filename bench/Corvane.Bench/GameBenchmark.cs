@@ -19,7 +19,10 @@ public class GameBenchmark
     private const int FrameLimit = 60 * 120;
 
     [Benchmark]
-    public int DealAndDrawThroughTheStock()
+    public double DealAndDrawThroughTheStock() => PlayWholeGame();
+
+    /// <summary>Plays the game once in a fresh world; returns the game time it took, in seconds.</summary>
+    internal static double PlayWholeGame()
     {
         using var world = new World(new WorldOptions { DataFolder = Path.Combine(Path.GetTempPath(), "corvane-bench"), RandomSeed = 3, LogSink = new CapturingLogSink() });
         GameContent.Register(world);
@@ -38,6 +41,6 @@ public class GameBenchmark
             world.Step();
             frames += 2;
         }
-        return frames;
+        return world.Time.Time;
     }
 }

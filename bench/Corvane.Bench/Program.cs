@@ -6,6 +6,9 @@ switch (args.FirstOrDefault())
     case "scene":
         SceneProbe.Run();
         break;
+    case "game":
+        GameSpeed.Run(args.Length > 1 ? int.Parse(args[1]) : 15);
+        break;
     case "evaluator":
         EvaluatorRace.Run(args[1], int.Parse(args[2]));
         break;

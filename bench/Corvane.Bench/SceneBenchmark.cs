@@ -10,6 +10,7 @@ namespace Corvane.Bench;
 /// <see cref="DrawLists"/> is what the window host adds each frame to learn what to draw.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class SceneBenchmark
 {
     private readonly List<SpriteDrawCommand> sprites = new();

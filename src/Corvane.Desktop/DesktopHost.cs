@@ -117,6 +117,7 @@ public sealed class DesktopHost : IDisposable
         textures.Dispose();
         fonts.Dispose();
         audio?.Dispose();
+        input.Dispose();
         Raylib.CloseWindow();
     }
 
@@ -131,6 +132,17 @@ public sealed class DesktopHost : IDisposable
         for (int step = 1; step <= steps && !world.IsQuitting; step++)
         {
             world.Step(Clock.FixedStep, draw: step == steps);
+            ToggleFullscreenOnRequest();
+        }
+    }
+
+    /// <summary>F11 or Alt+Enter switches between the window and the whole screen.</summary>
+    private void ToggleFullscreenOnRequest()
+    {
+        var keys = world.Input;
+        if (keys.GetKeyDown(KeyCode.F11) || (keys.Alt && keys.GetKeyDown(KeyCode.Enter)))
+        {
+            Raylib.ToggleBorderlessWindowed();
         }
     }
 

@@ -8,7 +8,9 @@ namespace Corvane.Desktop;
 
 /// <summary>
 /// The user-interface font at a few pixel sizes: text is drawn from the atlas at or just above its
-/// size, which keeps it sharp. Uses the first system TrueType font found, else raylib's built-in one.
+/// size, which keeps it sharp. Each atlas is made the first time text of its size is drawn, so start-up
+/// pays only for the sizes on the first screen. Uses the first system TrueType font found, else
+/// raylib's built-in one.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
@@ -47,12 +49,17 @@ public sealed class FontSet : IDisposable
     /// <summary>Beyond printable ASCII: the punctuation and symbols the game writes.</summary>
     private const string ExtraCharacters = "…’‘“”–—•×·é♠♥♦♣";
 
-    private readonly Font[] fonts;
+    private static readonly int[] CodepointList = Codepoints();
 
-    private FontSet(Font[] fonts, string? path)
+    /// <summary>The atlas of each size, by its place in <see cref="Sizes"/>; null until first drawn from.</summary>
+    private readonly Font?[] fonts;
+    private readonly Font builtIn;
+
+    private FontSet(Font?[] fonts, string? path)
     {
         this.fonts = fonts;
         Path = path;
+        builtIn = Raylib.GetFontDefault();
     }
 
     /// <summary>The TTF in use, or null for raylib's built-in font.</summary>
@@ -60,54 +67,53 @@ public sealed class FontSet : IDisposable
 
     public bool IsBuiltIn => Path is null;
 
-    /// <summary>Loads the first candidate that works and logs which font the game uses.</summary>
+    /// <summary>Finds the first candidate that loads (tried at the smallest size) and logs which font the game uses.</summary>
     public static FontSet Load(IEnumerable<string> candidates)
     {
-        int[] codepoints = Codepoints();
         foreach (string path in candidates)
         {
             if (!File.Exists(path))
             {
                 continue;
             }
-            var fonts = new Font[Sizes.Length];
-            bool loaded = true;
-            for (int i = 0; i < Sizes.Length && loaded; i++)
-            {
-                fonts[i] = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
-                loaded = Raylib.IsFontValid(fonts[i]);
-                Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
-            }
-            if (loaded)
+            if (LoadAtlas(path, Sizes[0]) is { } smallest)
             {
                 Log.Info($"FontSet - Load(): using {path}");
+                var fonts = new Font?[Sizes.Length];
+                fonts[0] = smallest;
                 return new FontSet(fonts, path);
             }
             Log.Warning($"FontSet - Load(): {path} could not be loaded; trying the next font.");
-            foreach (var font in fonts.Where(f => f.Texture.Id != 0))
-            {
-                Raylib.UnloadFont(font);
-            }
         }
         Log.Warning("FontSet - Load(): no TrueType font found (install fonts-dejavu-core); using raylib's built-in font, which lacks some symbols.");
-        return new FontSet(new[] { Raylib.GetFontDefault() }, null);
+        return new FontSet(new Font?[Sizes.Length], null);
     }
 
-    /// <summary>The atlas to draw text of this pixel size from.</summary>
+    /// <summary>The atlas to draw text of this pixel size from, made now if it is the first text of its size.</summary>
     public Font For(float size)
     {
         if (IsBuiltIn)
         {
-            return fonts[0];
+            return builtIn;
         }
-        for (int i = 0; i < Sizes.Length; i++)
+        int index = Array.FindIndex(Sizes, s => s >= size);
+        if (index < 0)
         {
-            if (Sizes[i] >= size)
-            {
-                return fonts[i];
-            }
+            index = Sizes.Length - 1;
         }
-        return fonts[^1];
+        if (fonts[index] is { } ready)
+        {
+            return ready;
+        }
+        var made = LoadAtlas(Path!, Sizes[index]);
+        if (made is null)
+        {
+            // The file loaded at its smallest size before: draw from that rather than fail.
+            Log.Warning($"FontSet - For(float): {Path} could not be made at {Sizes[index]} px; using the smallest size.");
+            made = fonts[0];
+        }
+        fonts[index] = made;
+        return made!.Value;
     }
 
     /// <summary>The gap between letters: the built-in font needs a tenth of its size, a TTF none.</summary>
@@ -130,13 +136,25 @@ public sealed class FontSet : IDisposable
 
     public void Dispose()
     {
-        if (!IsBuiltIn)
+        foreach (var font in fonts.OfType<Font>().DistinctBy(f => f.Texture.Id))
         {
-            foreach (var font in fonts)
+            Raylib.UnloadFont(font);
+        }
+    }
+
+    private static Font? LoadAtlas(string path, int size)
+    {
+        var font = Raylib.LoadFontEx(path, size, CodepointList, CodepointList.Length);
+        if (!Raylib.IsFontValid(font))
+        {
+            if (font.Texture.Id != 0)
             {
                 Raylib.UnloadFont(font);
             }
+            return null;
         }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
     }
 
     private static int[] Codepoints()

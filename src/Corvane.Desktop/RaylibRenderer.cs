@@ -45,6 +45,10 @@ public sealed class RaylibRenderer : IFrameRenderer
             {
                 DrawText(element);
             }
+            else if (element.Kind == UiDrawKind.Outline)
+            {
+                DrawOutline(element);
+            }
             else
             {
                 DrawImage(element);
@@ -97,6 +101,21 @@ public sealed class RaylibRenderer : IFrameRenderer
         else
         {
             Raylib.DrawRectangleRec(box, color);
+        }
+    }
+
+    private void DrawOutline(in UiDrawCommand command)
+    {
+        var box = WindowBox(command.Rect);
+        float width = MathF.Max(1f, command.OutlineWidth);
+        if (command.CornerRadius > 0f)
+        {
+            float roundness = MathF.Min(1f, 2f * command.CornerRadius / MathF.Max(1f, MathF.Min(box.Width, box.Height)));
+            Raylib.DrawRectangleRoundedLinesEx(box, roundness, 8, width, command.Color.ToRaylib());
+        }
+        else
+        {
+            Raylib.DrawRectangleLinesEx(box, width, command.Color.ToRaylib());
         }
     }
 

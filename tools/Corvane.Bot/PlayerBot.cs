@@ -48,6 +48,7 @@ public sealed class PlayerBot
     private int restarts;
     private BotMove? lastMove;
     private int repeats;
+    private int movesRefused;
 
     public PlayerBot(BotMode mode, int seed, string dataFolder, Func<IMoveChooser> newChooser, int frameLimit = DefaultFrameLimit)
     {
@@ -106,10 +107,11 @@ public sealed class PlayerBot
                     continue;
                 }
                 var move = chooser.Next(board);
-                repeats = move is not null && move == lastMove ? repeats + 1 : 0;
+                repeats = move is { IsDraw: false } && move == lastMove ? repeats + 1 : 0;
                 lastMove = move;
                 if (move is null || repeats >= MoveRepeats)
                 {
+                    movesRefused += move is null ? 0 : 1;
                     // No move left, or one that does not land however often it is made.
                     if (mode != BotMode.Chaos || chaosLeft <= 0)
                     {
@@ -120,7 +122,7 @@ public sealed class PlayerBot
                 }
                 Perform(board, move);
             }
-            return new GameResult(seed, dealsWon > 0, deals, dealsWon, frames, creditsIn, creditsOut, broken.Concat(checker.Broken).ToList());
+            return new GameResult(seed, dealsWon > 0, deals, dealsWon, frames, creditsIn, creditsOut, movesRefused, broken.Concat(checker.Broken).ToList());
         }
         finally
         {

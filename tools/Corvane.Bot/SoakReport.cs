@@ -21,6 +21,8 @@ public sealed class SoakReport
 
     public long CreditsOut { get; private set; }
 
+    public int MovesRefused { get; private set; }
+
     public List<BrokenRule> Broken { get; } = new();
 
     public void Add(GameResult result)
@@ -32,10 +34,11 @@ public sealed class SoakReport
         Frames += result.Frames;
         CreditsIn += result.CreditsIn;
         CreditsOut += result.CreditsOut;
+        MovesRefused += result.MovesRefused;
         Broken.AddRange(result.Broken);
     }
 
     public string Summary() =>
         $"mode {Mode}: {Games} games played, {Won} won ({Deals} deals, {DealsWon} won), {Frames} frames, " +
-        $"credits in {CreditsIn}, out {CreditsOut}, {Broken.Count} broken rules";
+        $"credits in {CreditsIn}, out {CreditsOut}, {MovesRefused} moves refused, {Broken.Count} broken rules";
 }

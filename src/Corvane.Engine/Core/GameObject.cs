@@ -13,6 +13,8 @@ public sealed class GameObject
     private static readonly ConcurrentDictionary<Type, Type[]> RequiredByType = new();
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private bool isPrototype;
+    private int prototypeVersion = -1;
 
     public GameObject(string name = "GameObject", World? world = null)
     {
@@ -61,8 +63,14 @@ public sealed class GameObject
     {
         get
         {
-            var root = Transform.Root.GameObject;
-            return root.World.IsPrototypeRoot(root);
+            // Only a change of parents can move an object into or out of the prototypes.
+            if (prototypeVersion != World.HierarchyVersion)
+            {
+                var root = Transform.Root.GameObject;
+                isPrototype = root.World.IsPrototypeRoot(root);
+                prototypeVersion = World.HierarchyVersion;
+            }
+            return isPrototype;
         }
     }
 

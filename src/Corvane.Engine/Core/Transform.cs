@@ -229,6 +229,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = null;
         MarkWorldStale();
+        GameObject.World.OnHierarchyChanged();
     }
 
     /// <summary>

@@ -14,6 +14,9 @@ public sealed class World : IDisposable
 
     private readonly List<GameObject> roots = new();
     private readonly List<Component> components = new();
+    // The components whose types override update or late update, in the order of components.
+    private readonly List<Component> updating = new();
+    private readonly List<Component> lateUpdating = new();
     private readonly List<Component> awaitingStart = new();
     private readonly List<GameObject> objectsToDestroy = new();
     private readonly List<Component> componentsToDestroy = new();
@@ -45,6 +48,8 @@ public sealed class World : IDisposable
         prototypeRoot = new GameObject("Prototypes", this);
         prototypeRoot.SetActive(false);
         prototypeRoot.DontDestroyOnLoad();
+        // Anything worked out while the prototype root was being made is stale now that it exists.
+        OnHierarchyChanged();
     }
 
     /// <summary>The world of the calling thread and async flow, or null when none was made.</summary>
@@ -93,6 +98,12 @@ public sealed class World : IDisposable
     /// <summary>Draws the frame during its render phase; null on the headless host.</summary>
     public IFrameRenderer? Renderer { get; set; }
 
+    /// <summary>
+    /// Raised once when the world begins to quit, before any component hears of it and while storage and
+    /// the rest of the game still answer: the last moment to save what is in play.
+    /// </summary>
+    public event Action? Quitting;
+
     /// <summary>True from <see cref="Quit"/> on.</summary>
     public bool IsQuitting => quitting;
 
@@ -105,6 +116,8 @@ public sealed class World : IDisposable
     internal List<SpriteRenderer> SpriteRenderers { get; } = new();
 
     internal List<Camera> Cameras { get; } = new();
+
+    internal SpriteDrawSorter SpriteSorter { get; } = new();
 
     internal List<Canvas> Canvases { get; } = new();
 
@@ -274,10 +287,11 @@ public sealed class World : IDisposable
 
     private void UpdateComponents(bool late)
     {
-        int count = components.Count;
+        var list = late ? lateUpdating : updating;
+        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
-            var component = components[i];
+            var component = list[i];
             if (!component.IsStarted || !component.IsActiveAndEnabled || component.GameObject.IsDestroying)
             {
                 continue;
@@ -432,6 +446,8 @@ public sealed class World : IDisposable
         }
         objectsToDestroy.Clear();
         components.RemoveAll(static c => c.IsDestroyed);
+        updating.RemoveAll(static c => c.IsDestroyed);
+        lateUpdating.RemoveAll(static c => c.IsDestroyed);
     }
 
     private void DestroyNow(GameObject obj)
@@ -483,6 +499,21 @@ public sealed class World : IDisposable
             return;
         }
         MakeCurrent();
+        if (Quitting is { } quittingHandlers)
+        {
+            Quitting = null;
+            foreach (var handler in quittingHandlers.GetInvocationList().Cast<Action>())
+            {
+                try
+                {
+                    handler();
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"World - Quit(): a quitting handler failed: {e}");
+                }
+            }
+        }
         quitting = true;
         foreach (var component in components.ToArray())
         {
@@ -525,8 +556,17 @@ public sealed class World : IDisposable
 
     internal int RootIndexOf(GameObject obj) => roots.IndexOf(obj);
 
+    /// <summary>
+    /// Counts the changes of parents and of enabled bodies. What is derived from the object tree and
+    /// costs a walk up it (an area's body, whether an object is a prototype) is kept until it moves on.
+    /// </summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void OnHierarchyChanged() => HierarchyVersion++;
+
     internal void OnParentChanged(GameObject obj)
     {
+        OnHierarchyChanged();
         if (obj.Transform.Parent is null)
         {
             if (!roots.Contains(obj))
@@ -540,7 +580,19 @@ public sealed class World : IDisposable
         }
     }
 
-    internal void OnComponentAdded(Component component) => components.Add(component);
+    internal void OnComponentAdded(Component component)
+    {
+        components.Add(component);
+        var hooks = FrameHooks.Of(component.GetType());
+        if (hooks.Update)
+        {
+            updating.Add(component);
+        }
+        if (hooks.LateUpdate)
+        {
+            lateUpdating.Add(component);
+        }
+    }
 
     internal void OnComponentEnabled(Component component)
     {

@@ -8,22 +8,32 @@ namespace Corvane.Engine;
 /// (topmost sprite first) unless <see cref="BoardHitTestEnabled"/> is off. A press sends pointer-down
 /// (and deselects what was selected if the press lands elsewhere); moving past the drag threshold
 /// sends begin-drag and then drag; the release sends pointer-up, click (when no drag happened and it is
-/// released over the pressed object) and end-drag, in that order.
+/// released over the pressed object) and end-drag, in that order. A second press soon after and near
+/// the first is a double-click, sent to what the first press went down on. Raw events keep their order
+/// within a frame, so a press and release that both arrive before one frame are still a click, and a
+/// key pressed and released between two frames still counts as pressed in the next one.
 /// </summary>
 public sealed class InputSystem
 {
     /// <summary>How far, in screen pixels, the pointer must move while pressed before a drag begins.</summary>
     public const float DragThreshold = 8f;
 
+    /// <summary>How soon, in real seconds, the second press of a double-click must follow the first.</summary>
+    public const double DoubleClickSeconds = 0.4;
+
+    /// <summary>How far, in screen pixels, the second press of a double-click may land from the first.</summary>
+    public const float DoubleClickDistance = 12f;
+
     private readonly World world;
     private readonly Queue<(PointerEventKind Kind, Vector2 Position)> pointerQueue = new();
     private readonly HashSet<KeyCode> keysDown = new();
     private readonly HashSet<KeyCode> keysPressedThisFrame = new();
-    private readonly HashSet<KeyCode> keysQueued = new();
+    private readonly Queue<(KeyCode Key, bool Down)> keyQueue = new();
     private readonly List<IEventSystemHandler> handlerBuffer = new();
     private PointerEventData? pointer;
     private float scrollQueued;
     private GameObject? hovered;
+    private (GameObject? Target, Vector2 Position, double Time)? lastPress;
 
     internal InputSystem(World world)
     {
@@ -60,9 +70,18 @@ public sealed class InputSystem
 
     public void ReleasePointer(Vector2 screenPosition) => pointerQueue.Enqueue((PointerEventKind.Up, screenPosition));
 
-    public void PressKey(KeyCode key) => keysQueued.Add(key);
+    public void PressKey(KeyCode key) => keyQueue.Enqueue((key, true));
 
-    public void ReleaseKey(KeyCode key) => keysDown.Remove(key);
+    public void ReleaseKey(KeyCode key) => keyQueue.Enqueue((key, false));
+
+    /// <summary>Either Shift key is held.</summary>
+    public bool Shift => GetKey(KeyCode.LeftShift) || GetKey(KeyCode.RightShift);
+
+    /// <summary>Either Control key is held.</summary>
+    public bool Control => GetKey(KeyCode.LeftControl) || GetKey(KeyCode.RightControl);
+
+    /// <summary>Either Alt key is held.</summary>
+    public bool Alt => GetKey(KeyCode.LeftAlt) || GetKey(KeyCode.RightAlt);
 
     public void Scroll(float notches) => scrollQueued += notches;
 
@@ -138,12 +157,20 @@ public sealed class InputSystem
     internal void DispatchQueuedEvents()
     {
         keysPressedThisFrame.Clear();
-        foreach (var key in keysQueued)
+        while (keyQueue.Count > 0)
         {
-            keysPressedThisFrame.Add(key);
-            keysDown.Add(key);
+            var (key, down) = keyQueue.Dequeue();
+            if (down)
+            {
+                keysPressedThisFrame.Add(key);
+                keysDown.Add(key);
+            }
+            else
+            {
+                // A key released in the same frame it went down still counts as pressed in it.
+                keysDown.Remove(key);
+            }
         }
-        keysQueued.Clear();
         ScrollDelta = scrollQueued;
         scrollQueued = 0f;
         while (pointerQueue.Count > 0)
@@ -223,6 +250,35 @@ public sealed class InputSystem
             data.PointerPress = FindHandler<IPointerClickHandler>(hit);
         }
         data.PointerDrag = FindHandler<IDragHandler>(hit);
+        SendDoubleClick(data, hit);
+    }
+
+    /// <summary>
+    /// The second press soon after and near the first is a double-click on what the first press went
+    /// down on, unless a screen element now lies over that spot or the board has stopped hit testing.
+    /// </summary>
+    private void SendDoubleClick(PointerEventData data, GameObject? hit)
+    {
+        var first = lastPress;
+        var firstTarget = FindHandler<IPointerDoubleClickHandler>(data.PointerPress ?? hit);
+        lastPress = (firstTarget, data.Position, data.PressTime);
+        if (first is not { Target: { IsAlive: true } target } earlier
+            || data.PressTime - earlier.Time > DoubleClickSeconds
+            || Vector2.Distance(data.Position, earlier.Position) > DoubleClickDistance)
+        {
+            return;
+        }
+        bool targetIsUi = target.GetComponent<RectTransform>() is not null;
+        if ((!targetIsUi && (!BoardHitTestEnabled || Ui.Raycast(data.Position) is not null))
+            || (targetIsUi && FindHandler<IPointerDoubleClickHandler>(hit) != target))
+        {
+            return;
+        }
+        data.ClickCount = 2;
+        data.DoubleClickTarget = target;
+        // A third press starts a new pair.
+        lastPress = null;
+        Execute<IPointerDoubleClickHandler>(target, h => h.OnPointerDoubleClick(data));
     }
 
     private void Release(Vector2 position)

@@ -31,4 +31,10 @@ public sealed class PointerEventData : BaseEventData
 
     /// <summary>Real time of the press, in seconds since start.</summary>
     public double PressTime { get; set; }
+
+    /// <summary>1 for a single press, 2 for the second press of a double-click.</summary>
+    public int ClickCount { get; set; } = 1;
+
+    /// <summary>What the double-click of this press went to: what the first press went down on.</summary>
+    public GameObject? DoubleClickTarget { get; set; }
 }

@@ -10,6 +10,8 @@ namespace Corvane.Engine;
 public sealed class BoxCollider2D : Component
 {
     private Vector2? size;
+    private Rigidbody2D? attachedBody;
+    private int attachedBodyVersion = -1;
 
     public Vector2 Size
     {
@@ -27,15 +29,13 @@ public sealed class BoxCollider2D : Component
     {
         get
         {
-            for (var t = Transform; t is not null; t = t.Parent)
+            // The walk is kept until a parent changes or a body comes or goes anywhere in the world.
+            if (attachedBodyVersion != World.HierarchyVersion)
             {
-                var body = t.GameObject.GetComponent<Rigidbody2D>();
-                if (body is not null && body.IsActiveAndEnabled)
-                {
-                    return body;
-                }
+                attachedBody = FindAttachedBody();
+                attachedBodyVersion = World.HierarchyVersion;
             }
-            return null;
+            return attachedBody;
         }
     }
 
@@ -52,6 +52,19 @@ public sealed class BoxCollider2D : Component
     }
 
     internal int ColliderId { get; private set; }
+
+    private Rigidbody2D? FindAttachedBody()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var body = t.GameObject.GetComponent<Rigidbody2D>();
+            if (body is not null && body.IsActiveAndEnabled)
+            {
+                return body;
+            }
+        }
+        return null;
+    }
 
     protected override void OnEnable() => ColliderId = World.Overlaps.Add(this);
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Corvane.Engine;
@@ -16,10 +17,10 @@ public sealed class OverlapSystem
     private Dictionary<long, (BoxCollider2D A, BoxCollider2D B)> touching = new();
     private Dictionary<long, (BoxCollider2D A, BoxCollider2D B)> previous = new();
     private readonly List<long> found = new();
-    private readonly List<int> open = new();
     private Area[] areas = [];
     private float[] sweepStarts = [];
     private int[] sweepOrder = [];
+    private int[] open = [];
     private int nextId = 1;
 
     public IReadOnlyList<BoxCollider2D> Colliders => colliders;
@@ -93,6 +94,7 @@ public sealed class OverlapSystem
             areas = new Area[size];
             sweepStarts = new float[size];
             sweepOrder = new int[size];
+            open = new int[size];
         }
         for (int i = 0; i < count; i++)
         {
@@ -105,34 +107,33 @@ public sealed class OverlapSystem
         sweepStarts.AsSpan(0, count).Sort(sweepOrder.AsSpan(0, count));
 
         // Areas met so far whose x range still reaches the current area's left edge.
-        open.Clear();
+        int openCount = 0;
         for (int k = 0; k < count; k++)
         {
             int current = sweepOrder[k];
             ref readonly var area = ref areas[current];
-            for (int o = open.Count - 1; o >= 0; o--)
+            for (int o = openCount - 1; o >= 0; o--)
             {
                 int other = open[o];
                 ref readonly var otherArea = ref areas[other];
                 if (otherArea.Bounds.Max.X <= area.Bounds.Min.X)
                 {
                     // Ends before this area starts, and every later area starts further right.
-                    open[o] = open[^1];
-                    open.RemoveAt(open.Count - 1);
+                    open[o] = open[--openCount];
                     continue;
                 }
-                int low = Math.Min(current, other);
-                int high = Math.Max(current, other);
-                if (Counts(in areas[low], in areas[high]))
+                bool currentFirst = current < other;
+                if (Counts(in currentFirst ? ref area : ref otherArea, in currentFirst ? ref otherArea : ref area))
                 {
-                    found.Add(((long)low << 32) | (uint)high);
+                    found.Add(currentFirst ? ((long)current << 32) | (uint)other : ((long)other << 32) | (uint)current);
                 }
             }
-            open.Add(current);
+            open[openCount++] = current;
         }
     }
 
     /// <summary>Whether two areas, <paramref name="first"/> the earlier added, make a pair that counts.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Counts(in Area first, in Area second) =>
         !first.IsPrototype
         && (first.IsTrigger || second.IsTrigger)
@@ -181,5 +182,11 @@ public sealed class OverlapSystem
     }
 
     /// <summary>What the detection needs of one area, taken once a frame.</summary>
-    private readonly record struct Area(Bounds2D Bounds, Rigidbody2D? Body, bool IsTrigger, bool IsPrototype);
+    private readonly struct Area(Bounds2D bounds, Rigidbody2D? body, bool isTrigger, bool isPrototype)
+    {
+        public readonly Bounds2D Bounds = bounds;
+        public readonly Rigidbody2D? Body = body;
+        public readonly bool IsTrigger = isTrigger;
+        public readonly bool IsPrototype = isPrototype;
+    }
 }

@@ -8,4 +8,9 @@ public sealed class Rigidbody2D : Component
 {
     /// <summary>Moved only by the game, never by forces (the only kind this engine has).</summary>
     public bool IsKinematic { get; set; } = true;
+
+    // Areas keep the body they found until the bodies or the object tree change.
+    protected override void OnEnable() => World.OnHierarchyChanged();
+
+    protected override void OnDisable() => World.OnHierarchyChanged();
 }

@@ -16,6 +16,24 @@ public static class DataFiles
 
     public static string PathOf(World world, string relativePath) => Path.Combine(world.DataFolder, relativePath);
 
+    public static bool Exists(World world, string relativePath) => File.Exists(PathOf(world, relativePath));
+
+    /// <summary>Removes the file; false, with <paramref name="problem"/> set, when it could not be removed.</summary>
+    public static bool Delete(World world, string relativePath, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            File.Delete(PathOf(world, relativePath));
+            return true;
+        }
+        catch (Exception e) when (IsFileProblem(e))
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
     /// <summary>The file's text; null when there is none or it cannot be read (then <paramref name="problem"/> says why).</summary>
     public static string? ReadText(World world, string relativePath, out string? problem)
     {

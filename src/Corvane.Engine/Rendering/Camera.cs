@@ -18,13 +18,10 @@ public sealed class Camera : Component
 
     public float PixelsPerUnit => World.Screen.Height / (2f * OrthographicSize);
 
-    public Vector3 WorldToScreenPoint(Vector3 world)
-    {
-        var screen = World.Screen;
-        var eye = Transform.Position;
-        float ppu = PixelsPerUnit;
-        return new Vector3(screen.Width / 2f + (world.X - eye.X) * ppu, screen.Height / 2f + (world.Y - eye.Y) * ppu, world.Z - eye.Z);
-    }
+    /// <summary>The mapping of world points to the screen as the camera stands now.</summary>
+    public CameraProjection Projection => new(Transform.Position, PixelsPerUnit, World.Screen);
+
+    public Vector3 WorldToScreenPoint(Vector3 world) => Projection.WorldToScreenPoint(world);
 
     public Vector3 ScreenToWorldPoint(Vector3 screenPoint)
     {

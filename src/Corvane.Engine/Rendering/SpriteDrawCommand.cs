@@ -35,4 +35,26 @@ public readonly record struct SpriteDrawCommand(
         c = other.Depth.CompareTo(Depth);
         return c != 0 ? c : ObjectId.CompareTo(other.ObjectId);
     }
+
+    /// <summary>
+    /// The same order packed into one number, so that a frame's sort compares integers instead of
+    /// walking four fields: keys order as <see cref="CompareTo"/> does and are equal exactly when it
+    /// finds two commands equal.
+    /// </summary>
+    internal UInt128 BackToFrontKey => new(
+        (ulong)Ascending(LayerIndex) << 32 | Ascending(SortingOrder),
+        (ulong)~Ascending(Depth) << 32 | Ascending(ObjectId));
+
+    private static uint Ascending(int value) => (uint)(value ^ int.MinValue);
+
+    /// <summary>As <see cref="float.CompareTo(float)"/> orders: not-a-number first, the two zeros equal.</summary>
+    private static uint Ascending(float value)
+    {
+        if (float.IsNaN(value))
+        {
+            return 0;
+        }
+        uint bits = BitConverter.SingleToUInt32Bits(value == 0f ? 0f : value);
+        return (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
+    }
 }

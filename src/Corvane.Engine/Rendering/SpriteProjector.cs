@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Corvane.Engine;
 
@@ -18,6 +17,7 @@ public static class SpriteProjector
         {
             return;
         }
+        var projection = camera.Projection;
         var renderers = world.SpriteRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -26,16 +26,18 @@ public static class SpriteProjector
             {
                 continue;
             }
-            if (TryProject(camera, renderer, out var command))
+            if (TryProject(projection, world.SortingLayers, renderer, out var command))
             {
                 commands.Add(command);
             }
         }
-        // The commands' own order, compared in place: no delegate, no allocation.
-        CollectionsMarshal.AsSpan(commands).Sort();
+        world.SpriteSorter.Sort(commands);
     }
 
-    public static bool TryProject(Camera camera, SpriteRenderer renderer, out SpriteDrawCommand command)
+    public static bool TryProject(Camera camera, SpriteRenderer renderer, out SpriteDrawCommand command) =>
+        TryProject(camera.Projection, renderer.World.SortingLayers, renderer, out command);
+
+    private static bool TryProject(in CameraProjection camera, SortingLayers layers, SpriteRenderer renderer, out SpriteDrawCommand command)
     {
         var sprite = renderer.Sprite!;
         var matrix = renderer.Transform.LocalToWorld;
@@ -58,11 +60,11 @@ public static class SpriteProjector
         }
         var depth = Vector3.Transform(Vector3.Zero, matrix).Z;
         command = new SpriteDrawCommand(sprite, topLeft, topRight, bottomRight, bottomLeft, renderer.Color, renderer.FlipX,
-            renderer.World.SortingLayers.IndexOf(renderer.SortingLayerName), renderer.SortingOrder, depth, renderer.GameObject.Id);
+            layers.IndexOf(renderer.SortingLayerName), renderer.SortingOrder, depth, renderer.GameObject.Id);
         return true;
     }
 
-    private static Vector2 Project(Camera camera, Matrix4x4 matrix, float x, float y)
+    private static Vector2 Project(in CameraProjection camera, in Matrix4x4 matrix, float x, float y)
     {
         var world = Vector3.Transform(new Vector3(x, y, 0f), matrix);
         var screen = camera.WorldToScreenPoint(world);

@@ -23,6 +23,12 @@ public sealed class Button : Component, IPointerClickHandler, IPointerEnterHandl
 
     public bool IsPressed { get; private set; }
 
+    /// <summary>The keyboard's focus is on the button: it is outlined, and Enter or Space clicks it.</summary>
+    public bool IsFocused { get; set; }
+
+    /// <summary>The colour of the focus outline.</summary>
+    public Color FocusColor { get; set; } = new(1f, 0.84f, 0.3f);
+
     /// <summary>True when the button and every canvas group above it let it react.</summary>
     public bool IsInteractable
     {
@@ -72,5 +78,6 @@ public sealed class Button : Component, IPointerClickHandler, IPointerEnterHandl
     {
         IsHovered = false;
         IsPressed = false;
+        IsFocused = false;
     }
 }

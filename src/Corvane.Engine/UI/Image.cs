@@ -7,4 +7,7 @@ public sealed class Image : Graphic
 
     /// <summary>Rounds the corners by this many reference pixels (0 for square corners).</summary>
     public float CornerRadius { get; set; }
+
+    /// <summary>Draws only the border, this many reference pixels wide (0 fills the rectangle).</summary>
+    public float OutlineWidth { get; set; }
 }

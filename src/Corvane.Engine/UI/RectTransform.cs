@@ -33,15 +33,7 @@ public sealed class RectTransform : Component
     public UiRect Rect => Layout().Local;
 
     /// <summary>The node's rectangle on the screen, in pixels with the origin at the bottom left.</summary>
-    public UiRect ScreenRect
-    {
-        get
-        {
-            var layout = Layout();
-            var min = layout.Offset + layout.Local.Min * layout.Scale;
-            return new UiRect(min.X, min.Y, layout.Local.Width * layout.Scale.X, layout.Local.Height * layout.Scale.Y);
-        }
-    }
+    public UiRect ScreenRect => Layout().ScreenRect;
 
     /// <summary>A point on the screen in the node's local reference space.</summary>
     public Vector2 ScreenToLocal(Vector2 screenPoint)
@@ -52,10 +44,27 @@ public sealed class RectTransform : Component
             layout.Scale.Y == 0 ? 0 : (screenPoint.Y - layout.Offset.Y) / layout.Scale.Y);
     }
 
-    private readonly record struct Placement(UiRect Local, Vector2 Offset, Vector2 Scale);
+    /// <summary>A node's local rectangle plus the affine map (offset + scale * point) that takes it to the screen.</summary>
+    internal readonly record struct Placement(UiRect Local, Vector2 Offset, Vector2 Scale)
+    {
+        public UiRect ScreenRect
+        {
+            get
+            {
+                var min = Offset + Local.Min * Scale;
+                return new UiRect(min.X, min.Y, Local.Width * Scale.X, Local.Height * Scale.Y);
+            }
+        }
+    }
 
-    // Local rectangle plus the affine map (offset + scale * point) that takes it to the screen.
-    private Placement Layout()
+    private Placement Layout() => Layout(null);
+
+    /// <summary>
+    /// The node's placement. A walk down the tree that has just placed the parent node passes its
+    /// placement in <paramref name="parentPlacement"/>, so that each node is placed once; without it
+    /// the parent chain is placed afresh.
+    /// </summary>
+    internal Placement Layout(Placement? parentPlacement)
     {
         var parentRect = Transform.Parent?.GameObject.GetComponent<RectTransform>();
         Placement parent;
@@ -72,7 +81,7 @@ public sealed class RectTransform : Component
         }
         else
         {
-            parent = parentRect.Layout();
+            parent = parentPlacement ?? parentRect.Layout();
         }
         var p = parent.Local;
         var anchorLow = new Vector2(p.X + p.Width * AnchorMin.X, p.Y + p.Height * AnchorMin.Y);

@@ -12,4 +12,5 @@ public readonly record struct UiDrawCommand(
     string? Text,
     float FontSize,
     TextAlignment Alignment,
-    float CornerRadius);
+    float CornerRadius,
+    float OutlineWidth = 0f);

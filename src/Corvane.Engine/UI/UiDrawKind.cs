@@ -5,4 +5,7 @@ public enum UiDrawKind
 {
     Image,
     Text,
+
+    /// <summary>The border of the rectangle only, <see cref="UiDrawCommand.OutlineWidth"/> pixels wide: keyboard focus and cursors.</summary>
+    Outline,
 }

@@ -8,6 +8,9 @@ namespace Corvane.Engine;
 /// </summary>
 public sealed class UiSystem
 {
+    /// <summary>How wide, in reference pixels, the keyboard focus outline around a button is.</summary>
+    public const float FocusOutlineWidth = 6f;
+
     private readonly World world;
     private readonly List<Canvas> sortedCanvases = new();
     private readonly List<(Graphic Graphic, UiRect Rect)> hitTargets = new();
@@ -29,7 +32,10 @@ public sealed class UiSystem
         commands.Clear();
         foreach (var canvas in SortedCanvases())
         {
-            Visit(canvas.GameObject, canvas, 1f, true, commands, null);
+            if (canvas.GameObject.ActiveInHierarchy)
+            {
+                Visit(canvas.GameObject, canvas, 1f, true, null, commands, null);
+            }
         }
     }
 
@@ -39,7 +45,10 @@ public sealed class UiSystem
         hitTargets.Clear();
         foreach (var canvas in SortedCanvases())
         {
-            Visit(canvas.GameObject, canvas, 1f, true, null, hitTargets);
+            if (canvas.GameObject.ActiveInHierarchy)
+            {
+                Visit(canvas.GameObject, canvas, 1f, true, null, null, hitTargets);
+            }
         }
         for (int i = hitTargets.Count - 1; i >= 0; i--)
         {
@@ -65,10 +74,15 @@ public sealed class UiSystem
         return sortedCanvases;
     }
 
-    private void Visit(GameObject node, Canvas root, float alpha, bool blocks,
+    /// <summary>
+    /// Visits an active node and its active children, depth first. Each node is placed once, from
+    /// its parent's placement handed down (<paramref name="parentPlacement"/>, null when the parent
+    /// has no rectangle).
+    /// </summary>
+    private void Visit(GameObject node, Canvas root, float alpha, bool blocks, RectTransform.Placement? parentPlacement,
         List<UiDrawCommand>? commands, List<(Graphic, UiRect)>? targets)
     {
-        if (!node.ActiveInHierarchy || node.IsDestroying)
+        if (node.IsDestroying)
         {
             return;
         }
@@ -83,6 +97,7 @@ public sealed class UiSystem
             alpha *= group.Alpha;
             blocks &= group.BlocksRaycasts;
         }
+        var placement = node.GetComponent<RectTransform>()?.Layout(parentPlacement);
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -90,7 +105,9 @@ public sealed class UiSystem
             {
                 continue;
             }
-            var rect = graphic.RectTransform.ScreenRect;
+            // A graphic always has a rectangle: its RequireComponent adds one.
+            var local = placement!.Value;
+            var rect = local.ScreenRect;
             if (targets is not null)
             {
                 if (blocks && graphic.RaycastTarget)
@@ -110,20 +127,37 @@ public sealed class UiSystem
             {
                 continue;
             }
-            float scale = rect.Height / Math.Max(graphic.RectTransform.Rect.Height, 1e-3f);
+            float scale = rect.Height / Math.Max(local.Local.Height, 1e-3f);
             if (graphic is Text text)
             {
                 commands!.Add(new UiDrawCommand(UiDrawKind.Text, rect, color, null, text.Value, text.FontSize * scale, text.Alignment, 0f));
             }
+            else if (graphic is Image { OutlineWidth: > 0f } outline)
+            {
+                commands!.Add(new UiDrawCommand(UiDrawKind.Outline, rect, color, null, null, 0f, TextAlignment.Center, outline.CornerRadius * scale, outline.OutlineWidth * scale));
+            }
             else if (graphic is Image image)
             {
                 commands!.Add(new UiDrawCommand(UiDrawKind.Image, rect, color, image.Sprite, null, 0f, TextAlignment.Center, image.CornerRadius * scale));
+                if (button is { IsFocused: true })
+                {
+                    // Drawn just outside the button, over its own graphic and under its label.
+                    float width = FocusOutlineWidth * scale;
+                    var ring = new UiRect(rect.X - width, rect.Y - width, rect.Width + 2f * width, rect.Height + 2f * width);
+                    var focus = button.FocusColor.WithAlpha(button.FocusColor.A * alpha);
+                    commands.Add(new UiDrawCommand(UiDrawKind.Outline, ring, focus, null, null, 0f, TextAlignment.Center, (image.CornerRadius + width) * scale, width));
+                }
             }
         }
         var children = node.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            Visit(children[i].GameObject, root, alpha, blocks, commands, targets);
+            // The parent is active, so a child is active in the hierarchy exactly when it is itself.
+            var child = children[i].GameObject;
+            if (child.ActiveSelf)
+            {
+                Visit(child, root, alpha, blocks, placement, commands, targets);
+            }
         }
     }
 }

@@ -89,6 +89,7 @@ public class ChestBonus : Component
     /// </summary>
     protected override void OnDestroy()
     {
+        Storage.Set(KlondikeGame.BonusRunning, false);
         if (SceneState.Current is { } state)
         {
             state.IsShowing = false;
@@ -104,15 +105,15 @@ public class ChestBonus : Component
             board.SetActive(false);
         }
         // Only the banner this scene opened is closed again, never a screen that happens to be on top.
-        bool bannerOpened = UIManager.OpenMenu<ChestBonusUI>();
+        var banner = UIManager.OpenMenu<ChestBonusUI>() ? UIManager.GetMenu<ChestBonusUI>() : null;
         foreach (var chest in chests)
         {
             chest.GameObject.SetActive(true);
             yield return Wait.Seconds(AppearStep);
         }
-        if (bannerOpened)
+        if (banner is not null)
         {
-            UIManager.CloseMenu();
+            UIManager.CloseMenu(banner);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Corvane.Engine;
+using Corvane.Game.Core;
 using Corvane.Game.Klondike;
 using Corvane.Game.UI;
 
@@ -24,7 +25,14 @@ public class ChestBonusWelcome : UIMenu
     {
         jingle?.Play();
         yield return Wait.Seconds(ShowSeconds);
-        UIManager.CloseMenu();
-        ChestBonus.Show(CardManager.GetCardGame()?.GameObject);
+        UIManager.CloseMenu(this);
+        var game = CardManager.GetCardGame();
+        // A game won meanwhile has been banked: a chest opened now would pay into nothing.
+        if (game is Klondike.Klondike { IsWon: true })
+        {
+            Storage.Set(Klondike.Klondike.BonusRunning, false);
+            yield break;
+        }
+        ChestBonus.Show(game?.GameObject);
     }
 }

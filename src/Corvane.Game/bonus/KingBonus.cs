@@ -57,7 +57,8 @@ public class KingBonus : CardGame
     public int kingsFound;
     public CardView[] kings = [];
 
-    private bool menuOpened;
+    /// <summary>The counters screen this round opened; the round closes only that one.</summary>
+    private KingBonusUI? screen;
 
     private List<CardView>[] RowLists => [first_row, second_row, third_row, fourth_row];
 
@@ -74,7 +75,7 @@ public class KingBonus : CardGame
     protected override void OnEnable()
     {
         base.OnEnable();
-        menuOpened = UIManager.OpenMenu<KingBonusUI>();
+        screen = UIManager.OpenMenu<KingBonusUI>() ? UIManager.GetMenu<KingBonusUI>() : null;
         EventEngine.AddListener<CardView>(CardView.OnCardReveal, OnCardViewRevealed);
     }
 
@@ -90,13 +91,13 @@ public class KingBonus : CardGame
     {
     }
 
-    /// <summary>Takes the round's screen away; a menu this round did not open is left alone.</summary>
+    /// <summary>Takes the round's own screen away, wherever it stands among the open menus; no other menu is touched.</summary>
     public override void Finialize()
     {
-        if (menuOpened)
+        if (screen is not null)
         {
-            menuOpened = false;
-            UIManager.CloseMenu();
+            UIManager.CloseMenu(screen);
+            screen = null;
         }
     }
 

@@ -7,7 +7,8 @@ namespace Corvane.Game.Bonus;
 
 /// <summary>
 /// The king bonus's counters, attempts left and credits found, over the pyramid; the rules show for
-/// the round's first seconds. The king bonus opens it when it starts and closes it when it ends.
+/// the round's first seconds. The king bonus opens it when it starts and closes it when it ends; the
+/// back key cannot close it, or the round would play on without its counters.
 /// </summary>
 public class KingBonusUI : UIMenu
 {
@@ -18,6 +19,8 @@ public class KingBonusUI : UIMenu
     public AnimatedText? credits;
     public Button? okButton;
     public GameObject? rulesObj;
+
+    public override bool OnBack() => false;
 
     protected override void Start()
     {

@@ -12,7 +12,7 @@ namespace Corvane.Game.Cards;
 /// and releases into selection, placement requests and resets, and glides back to a saved state.
 /// </summary>
 [RequireComponent(typeof(BoxCollider2D))]
-public class CardView : SpriteView, IPointerDownHandler, IPointerUpHandler, ICardIdentity
+public class CardView : SpriteView, IPointerDownHandler, IPointerUpHandler, IPointerDoubleClickHandler, ICardIdentity
 {
     public const string ANIM_CARD_FLIP = "_DoFlipAnimation";
     public const string ANIM_CARD_SHAKE = "_RunShakeAnimation";
@@ -49,6 +49,7 @@ public class CardView : SpriteView, IPointerDownHandler, IPointerUpHandler, ICar
     private bool isMoving;
     private readonly List<Func<CardView, bool>> onCardReleasedListeners = new();
     private double onClickTime;
+    private bool doubleClickTaken;
     private Action<CardView>? stateCallback;
 
     public CardType CardType
@@ -224,6 +225,7 @@ public class CardView : SpriteView, IPointerDownHandler, IPointerUpHandler, ICar
 
     public virtual void OnPointerDown(PointerEventData pointerEventData)
     {
+        doubleClickTaken = false;
         if (!isInteractable)
         {
             return;
@@ -241,6 +243,18 @@ public class CardView : SpriteView, IPointerDownHandler, IPointerUpHandler, ICar
     {
         if (!isInteractable)
         {
+            return;
+        }
+        bool doubleClickSentThisCard = doubleClickTaken;
+        doubleClickTaken = false;
+        if (pointerEventData.ClickCount >= 2 && (doubleClickSentThisCard || pointerEventData.DoubleClickTarget != GameObject))
+        {
+            // The double-click has done this press's work: this card is on its way, or the press
+            // was meant for a card that has moved from under the pointer since.
+            if (!doubleClickSentThisCard)
+            {
+                CardManager.OnCardReset(this);
+            }
             return;
         }
         onCardReleasedListeners.RemoveAll(IsEmpty);
@@ -273,6 +287,11 @@ public class CardView : SpriteView, IPointerDownHandler, IPointerUpHandler, ICar
         }
         CardManager.OnCardReset(this);
     }
+
+    /// <summary>The second press of a double-click, which is not a tap when it is released.</summary>
+    public virtual void OnPointerDoubleClick(PointerEventData pointerEventData) =>
+        doubleClickTaken = isInteractable && isFaceUp && CardManager.OnCardDoubleClick(this);
+
 
     /// <summary>Remembers where the card lies now: its local place in a pile, else its world place.</summary>
     public virtual void SaveState()

@@ -78,6 +78,7 @@ public static class HudContent
 
         hud.dealNewGame = RaisedButton(screen, "DealNewGame", "NEW GAME", 0, UIBuilder.ButtonColor, ButtonShadow, hud.NewGame);
         var tournamentButton = RaisedButton(screen, "Tournament", "TOURNAMENT", 1, UIBuilder.ButtonColor, ButtonShadow, hud.AskTournament);
+        hud.newTournament = tournamentButton;
         RaisedButton(screen, "Home", "HOME", 2, HomeColor, HomeShadow, hud.AskHome);
         RaisedButton(screen, "Settings", "SETTINGS", 3, HomeColor, HomeShadow, hud.OpenSettings);
         var prices = UIBuilder.Label(screen, "Prices", "New game: 100 credits\nTournament: 1 token", 26f, new Vector2(ColumnWidth, 80f));

@@ -56,6 +56,7 @@ public static class KlondikeTable
     private static void Build(GameObject root)
     {
         var game = root.AddComponent<Klondike.Klondike>();
+        root.AddComponent<KeyboardPlay>();
         var waste = AddPile<CardStackHolder>(root, "Waste", new Vector2(ColumnX(1), TopRowY));
         var stock = AddPile<CardDeck>(root, "Stock", new Vector2(ColumnX(0), TopRowY));
         stock.cardStackHolder = waste;

@@ -199,6 +199,11 @@ public static class ScreensContent
         UIBuilder.Place(play, Vector2.Zero, new Vector2(0f, 30f));
         var tournament = PlayButton(transform, "PlayTournament", "Enter Tournament", "1 token, normal difficulty", Violet, UIBuilder.TextColor, menu.Tournament);
         UIBuilder.Place(tournament, Vector2.Zero, new Vector2(700f, 30f));
+        // Between the counters and the pitch line, shown only while a saved game waits.
+        var resume = StyledButton(transform, "Resume", "Resume the saved game", new Vector2(660f, 100f), Tab, Gold, 44f, menu.Resume);
+        UIBuilder.Place(resume, Vector2.Zero, new Vector2(0f, 310f));
+        resume.GameObject.SetActive(false);
+        menu.resumeButton = resume.GameObject;
         return page;
     }
 

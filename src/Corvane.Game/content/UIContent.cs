@@ -6,20 +6,38 @@ using Corvane.Game.UI.Examples;
 
 namespace Corvane.Game.Content;
 
-/// <summary>The UI framework's templates: the input dispatcher and the example overlay.</summary>
+/// <summary>The UI framework's templates: the input dispatcher, the list of keys and the example overlay.</summary>
 public static class UIContent
 {
     public static void Register(ResourceRegistry resources)
     {
         resources.RegisterTemplate(UIManager.EventSystemPath, BuildEventSystem);
         resources.RegisterTemplate(UIManager.UIOverlayPath + "/" + nameof(PerformanceOverlay), BuildPerformanceOverlay);
+        resources.RegisterTemplate(UIManager.UIOverlayPath + "/" + nameof(KeyboardHelp), BuildKeyboardHelp);
     }
 
     private static void BuildEventSystem(GameObject root)
     {
         root.AddComponent<EventSystem>();
         root.AddComponent<UIManagerInput>();
+        root.AddComponent<KeyboardNavigation>();
         root.AddComponent<SoundKey>();
+    }
+
+    private static void BuildKeyboardHelp(GameObject root)
+    {
+        root.AddComponent<KeyboardHelp>();
+        const float lineHeight = 58f;
+        var size = new Vector2(1180f, 150f + lineHeight * KeyboardHelp.Keys.Count);
+        var panel = UIBuilder.Panel(root.Transform, "Panel", size, Vector2.Zero, UIBuilder.PanelColor, 28f);
+        panel.RaycastTarget = false;
+        UIBuilder.Label(panel.Transform, "Heading", "Keys", 52f, new Vector2(size.X - 80f, 70f), new Vector2(0f, size.Y / 2f - 60f));
+        for (int i = 0; i < KeyboardHelp.Keys.Count; i++)
+        {
+            var line = UIBuilder.Label(panel.Transform, "Key" + i, KeyboardHelp.Keys[i], 34f, new Vector2(size.X - 100f, lineHeight),
+                new Vector2(0f, size.Y / 2f - 130f - i * lineHeight), TextAlignment.Left);
+            line.RaycastTarget = false;
+        }
     }
 
     private static void BuildPerformanceOverlay(GameObject root)

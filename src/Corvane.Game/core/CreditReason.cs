@@ -44,4 +44,7 @@ public enum CreditReason
 
     /// <summary>A move taken back.</summary>
     Undo,
+
+    /// <summary>A game saved at the last close taken up again: its counters as they were saved.</summary>
+    Resume,
 }

@@ -29,6 +29,21 @@ public sealed class CardDeck : CardStack
     internal AudioSource? cardDealtSFX;
     internal Klondike? klondikeAnimations;
 
+    /// <summary>The stock's picture while it is busy, so that the player sees why a tap draws nothing.</summary>
+    public static readonly Color BusyTint = new(0.45f, 0.45f, 0.45f);
+
+    /// <summary>A draw is being laid out, a celebration runs or a card is in the hand: a tap draws nothing now.</summary>
+    public bool IsBusy =>
+        cardStackHolder is { IsReadyForCards: false } || klondikeAnimations is { isRunningCardAnimation: true } || Klondike.cardMoves != 0;
+
+    protected override void LateUpdate()
+    {
+        if (deck?.GetComponent<SpriteRenderer>() is { } picture)
+        {
+            picture.Color = IsBusy ? BusyTint : Color.White;
+        }
+    }
+
     public override bool ShouldEvaluateCard(CardView cardView) => false;
 
     public override void OnEvaluateCardView(CardView cardView)

@@ -24,6 +24,9 @@ public abstract class CardGame : GameManager
 
     public abstract bool CanDrawCard();
 
+    /// <summary>A double-click on a card: whether the mode sent it on. A mode without a use for it ignores it.</summary>
+    public virtual bool OnCardDoubleClick(CardView cardView) => false;
+
     public abstract void OnCardStackAcquired(CardView cardView, CardStack cardStack);
 
     protected virtual void OnCardReveal(string eventId, CardView cardView)

@@ -98,6 +98,10 @@ public sealed class CardManager : Internal<CardManager>
         }
     }
 
+    /// <summary>A double-click on a card: whether the active mode sent it on.</summary>
+    public static bool OnCardDoubleClick(CardView cardView) =>
+        !IsApplicationClosing && Instance?.ActiveMode is { } mode && mode.OnCardDoubleClick(cardView);
+
     /// <summary>A released card goes back where it was.</summary>
     public static void OnCardReset(CardView cardView)
     {

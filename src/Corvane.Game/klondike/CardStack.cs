@@ -87,6 +87,9 @@ public abstract class CardStack : Component
         stack.Add(cardView);
         cardView.Transform.SetParent(Transform);
         cardView.Owner = GameObject;
+        // Saved first: a card released right on its place arrives in the tween's first step, and
+        // arriving loads the saved state, which must be this place, not the one it came from.
+        cardView.SaveState(offset, Quaternion.Identity, true, true);
         if (animated)
         {
             Tween.LocalPosition(cardView.Transform, offset, speed, () => OnCardStackAnimationComplete(cardView), stopOthers: true);
@@ -96,7 +99,6 @@ public abstract class CardStack : Component
             cardView.Transform.LocalPosition = offset;
             OnCardStackAnimationComplete(cardView);
         }
-        cardView.SaveState(offset, Quaternion.Identity, true, true);
         cardView.SortingOrder = cardView.Value;
         CardManager.OnCardStackAcquired(cardView, this);
     }

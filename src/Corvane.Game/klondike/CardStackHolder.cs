@@ -99,6 +99,34 @@ public sealed class CardStackHolder : CardStack
         RemoveCard(cardView);
     }
 
+    /// <summary>How many side cards of the last draw are still to be played for the triple play.</summary>
+    public int SideCardsToPlay => topStack;
+
+    /// <summary>
+    /// Lays a saved waste out again at once, bottom card first and face up, with the side cards that
+    /// were fanned and the triple-play countdown as they were.
+    /// </summary>
+    public void Restore(IReadOnlyList<CardView> cards, IReadOnlyList<CardView> fanned, int sideCardsToPlay)
+    {
+        current3Cards.Clear();
+        current3Cards.AddRange(fanned);
+        for (int i = 0; i < cards.Count; i++)
+        {
+            var card = cards[i];
+            var place = FanPlace(card);
+            stack.Add(card);
+            card.Transform.SetParent(Transform);
+            card.Owner = GameObject;
+            card.Reveal(true, false);
+            card.Transform.LocalPosition = place;
+            card.SaveState(place, Quaternion.Identity, true, true);
+            card.SortingOrder = i;
+            card.Interactable = i == cards.Count - 1;
+            CardManager.OnCardStackAcquired(card, this);
+        }
+        topStack = sideCardsToPlay;
+    }
+
     /// <summary>A draw cut short by a new deal neither lands on the new waste nor keeps it waiting.</summary>
     public override void StopRoutinesForNewDeal()
     {
@@ -107,9 +135,6 @@ public sealed class CardStackHolder : CardStack
         topStack = 0;
         isReadyForMoreCards = true;
     }
-
-    /// <summary>How many side cards of the last draw are still to be played for the triple play.</summary>
-    public int SideCardsToPlay => topStack;
 
     /// <summary>The side cards fanned now.</summary>
     public CardView[] GetActive() => current3Cards.ToArray();
@@ -169,14 +194,20 @@ public sealed class CardStackHolder : CardStack
         for (int i = 0; i < stack.Count; i++)
         {
             var card = stack[i];
-            int fan = current3Cards.IndexOf(card);
-            var place = new Vector3(fan < 0 ? 0f : fan * Padding, 0f, 0f);
+            var place = FanPlace(card);
             RoutineHook.StopAllRoutines(card.Transform);
             card.Transform.LocalPosition = place;
             card.SaveState(place, Quaternion.Identity, true, true);
             card.SortingOrder = i;
             card.Interactable = i == stack.Count - 1;
         }
+    }
+
+    /// <summary>Where a card rests in the waste: a fanned side card at its place in the fan, any other under them.</summary>
+    private Vector3 FanPlace(CardView card)
+    {
+        int fan = current3Cards.IndexOf(card);
+        return new Vector3(fan < 0 ? 0f : fan * Padding, 0f, 0f);
     }
 
     /// <summary>The playable side card is unlocked again after every frame, once its flip has ended.</summary>

@@ -139,9 +139,10 @@ public partial class Klondike
 
     /// <summary>
     /// Pays the won game while the state still says in play, then sweeps the cards left on the
-    /// tableau to the foundations, lowest first.
+    /// tableau to the foundations, lowest first. The winning card is swept from the next pass on:
+    /// this starts while its pile is still taking it, and moving it on at once would leave it in no pile.
     /// </summary>
-    private IEnumerator DoGameWonAnimation()
+    private IEnumerator DoGameWonAnimation(CardView? winningCard)
     {
         EventEngine.Execute(GameWon);
         StartRoutine(nameof(DoFireWorks), DoFireWorks());
@@ -158,7 +159,7 @@ public partial class Klondike
             cleared = true;
             foreach (var column in tableaus)
             {
-                if (column.GetTopCard() is { } top && !placed.Contains(top)
+                if (column.GetTopCard() is { } top && !placed.Contains(top) && top != winningCard
                     && foundations.FirstOrDefault(f => f.CheckValidPlacement(top)) is { } foundation)
                 {
                     placed.Add(top);
@@ -171,6 +172,7 @@ public partial class Klondike
                 }
             }
             yield return Wait.NextFrame;
+            winningCard = null;
         }
         while (!cleared);
     }

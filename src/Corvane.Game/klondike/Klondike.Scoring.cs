@@ -144,7 +144,10 @@ public partial class Klondike
                 AddCredits(StreakBonusCredits, CreditReason.PlayReward, move);
                 Storage.Set(Streak, 0);
                 hasPlayedBonusRound = true;
-                EventEngine.Execute(EventId.BonusRoundStart);
+                if (!IsWon)
+                {
+                    EventEngine.Execute(EventId.BonusRoundStart);
+                }
             });
         }
     }
@@ -321,7 +324,11 @@ public partial class Klondike
     private IEnumerator _RunChest()
     {
         yield return Wait.Until(() => !isRunningCardAnimation);
-        UIManager.OpenMenu<ChestBonusWelcome>();
+        if (IsWon || !UIManager.OpenMenu<ChestBonusWelcome>())
+        {
+            yield break;
+        }
+        Storage.Set(BonusRunning, true);
     }
 
     private IEnumerator _Hault7CardEval()
@@ -337,12 +344,28 @@ public partial class Klondike
         StartRoutine(nameof(DoStartBonusRound), DoStartBonusRound());
     }
 
-    /// <summary>Welcomes the player, then plays the king-finding round on top of this game, which pauses meanwhile.</summary>
+    /// <summary>
+    /// Welcomes the player, then plays the king-finding round on top of this game, which pauses
+    /// meanwhile. A won game starts no round, even one whose welcome is already showing.
+    /// </summary>
     protected virtual IEnumerator DoStartBonusRound()
     {
-        UIManager.OpenMenu<KingBonusWelcome>();
+        if (IsWon)
+        {
+            yield break;
+        }
+        Storage.Set(BonusRunning, true);
+        var welcome = UIManager.OpenMenu<KingBonusWelcome>() ? UIManager.GetMenu<KingBonusWelcome>() : null;
         yield return Wait.Seconds(WelcomeSeconds);
-        UIManager.CloseMenu();
+        if (welcome is not null)
+        {
+            UIManager.CloseMenu(welcome);
+        }
+        if (IsWon)
+        {
+            Storage.Set(BonusRunning, false);
+            yield break;
+        }
         EnableRaycaster(false);
         EventEngine.Execute(EventId.Klondike_Streak);
         var round = GameModeFactory.Create(World, GameModeFactory.KingBonus, "KingBonus", atOrigin: false)?.GetComponent<CardGame>();
@@ -351,6 +374,7 @@ public partial class Klondike
         {
             // Without the round the streak bonus has been paid and play simply goes on.
             Log.Error($"{nameof(Klondike)} - DoStartBonusRound(): the king bonus cannot be made; the game goes on without it.");
+            Storage.Set(BonusRunning, false);
             yield break;
         }
         bonusRound = round;
@@ -377,13 +401,18 @@ public partial class Klondike
         AddCredits(earned, CreditReason.BonusRound, move: null);
         ShowMessage(BonusRoundEarnedMessage(earned), BonusEndMessageSeconds);
         Storage.Set(CurrentState, GameState.Initialized);
+        Storage.Set(BonusRunning, false);
     }
 
     /// <summary>Pays the won game and banks the game's credits with the player, with one tournament token.</summary>
     private void PayWonGame()
     {
         AddCredits(WonCredits, CreditReason.Win, move: null);
-        CreditLedger.Change(CreditAccount.PlayerCredits, CreditLedger.Read(CreditAccount.GameCredits), CreditReason.Bank);
+        if (!IsBanked)
+        {
+            IsBanked = true;
+            CreditLedger.Change(CreditAccount.PlayerCredits, CreditLedger.Read(CreditAccount.GameCredits), CreditReason.Bank);
+        }
         CreditLedger.Change(CreditAccount.PlayerTokens, 1, CreditReason.Win);
         PlayerData.SaveData(PlayerData.Cached());
         GameStatistics.End(GameEnding.Won);

@@ -30,6 +30,12 @@ public partial class Klondike : CardGame
     public const string GameWon = "Klondike.GameWon";
     public const string GameLost = "Klondike.GameLost";
 
+    /// <summary>True from a bonus round's or a chest pick's welcome until it has ended: no new deal meanwhile.</summary>
+    public const string BonusRunning = "Klondike.BonusRunning";
+
+    /// <summary>The random stream the deals shuffle from, so that a seeded run repeats every deal, not only the first.</summary>
+    public const string DealStream = "Klondike.Deals";
+
     public const string ValidMoveMessage = "Valid Move Exists with the Side Cards! Good Luck";
     public const string GameOverLog = "Klondike - OnCardPlaced(string, CardView): All cards are on the board the game is over!";
 
@@ -83,6 +89,12 @@ public partial class Klondike : CardGame
     private readonly List<CardView> acesBonus = new();
     private bool hasEvaluated7CardHand;
 
+    /// <summary>This deal is won: no bonus round starts any more.</summary>
+    public bool IsWon { get; private set; }
+
+    /// <summary>This deal's credits are in the player's record: nothing banks them again.</summary>
+    public bool IsBanked { get; private set; }
+
     /// <summary>A chest round has been started since the last <see cref="ResetChests"/>.</summary>
     public bool didOnceAlready;
 
@@ -120,6 +132,7 @@ public partial class Klondike : CardGame
         Storage.AddListener<int>(CardView.Animation, OnAnimationState);
         _3CardBonus = LoadRewardTable(RewardTableContent.SideCardTablePath);
         _7CardBonus = LoadRewardTable(RewardTableContent.BoardTablePath);
+        World.Quitting += SaveTableOnQuit;
     }
 
     protected override void OnDestroy()
@@ -130,6 +143,7 @@ public partial class Klondike : CardGame
         EventEngine.RemoveListener(EventId.BonusRoundStart, OnBonusRoundStart);
         EventEngine.RemoveListener(EventId.BonusRoundEnd, OnBonusRoundEnd);
         Storage.RemoveListener<int>(CardView.Animation, OnAnimationState);
+        World.Quitting -= SaveTableOnQuit;
     }
 
     private PokerHandBonus LoadRewardTable(string path)
@@ -150,6 +164,12 @@ public partial class Klondike : CardGame
         foreach (var card in deck)
         {
             card.GameObject.AddComponent<Draggable>();
+        }
+        // A table chosen with the main menu's Resume is laid out in place of a new deal.
+        if (ResumeRequest.Take(World) is { } saved)
+        {
+            StartRoutine(nameof(DoRestoreTable), DoRestoreTable(saved));
+            return;
         }
         StartRoutine(nameof(DoSetBoardUp), DoSetBoardUp());
     }
@@ -268,6 +288,30 @@ public partial class Klondike : CardGame
     }
 
     /// <summary>
+    /// A double-click, in either difficulty: the card goes to its foundation when it fits there, else
+    /// where a tap of the easy game would put it. A card that fits nowhere is left to the tap.
+    /// </summary>
+    public override bool OnCardDoubleClick(CardView cardView)
+    {
+        if (bonusRound is not null)
+        {
+            return bonusRound.OnCardDoubleClick(cardView);
+        }
+        if (!IsInPlay || foundations.Any(f => f.HasCardView(cardView)))
+        {
+            return false;
+        }
+        var pile = (CardStack?)foundations.FirstOrDefault(f => f.CheckValidPlacement(cardView)) ?? FindPlacementFor(cardView);
+        if (pile is null)
+        {
+            return false;
+        }
+        Active(cardView, true, true);
+        pile.AddCard(cardView, Vector3.Zero, true, TapStep);
+        return true;
+    }
+
+    /// <summary>
     /// An Ace looks at the foundations first; a side card or the head of a column's face-up run looks
     /// at the columns it has not been laid on in this deal, then the foundations; any other card only
     /// at the foundations, which take no card with another on it.
@@ -332,6 +376,9 @@ public partial class Klondike : CardGame
             return;
         }
         var owner = cardView.Owner;
+        // Known before the play is scored, so that the winning move cannot also start a bonus round.
+        bool won = IsWonBoard();
+        IsWon |= won;
         if (owner?.GetComponent<Foundation>() is not null)
         {
             ScoreFoundationPlay(cardView);
@@ -353,15 +400,15 @@ public partial class Klondike : CardGame
         {
             return;
         }
-        if (IsWon())
+        if (won)
         {
             ForgetMoves();
             Log.Info(GameOverLog);
-            StartRoutine(nameof(DoGameWonAnimation), DoGameWonAnimation());
+            StartRoutine(nameof(DoGameWonAnimation), DoGameWonAnimation(cardView));
         }
     }
 
-    private bool IsWon() =>
+    private bool IsWonBoard() =>
         deck.All(card => card.IsFaceUp) && cardDeck is { Count: 0 } && cardStackHolder is { Count: 0 };
 
     protected override void OnCardReveal(string eventId, CardView cardView)
@@ -420,6 +467,9 @@ public partial class Klondike : CardGame
         Storage.Set(CardView.Animation, 0);
         hasPlayedBonusRound = false;
         hasEvaluated7CardHand = false;
+        IsWon = false;
+        IsBanked = false;
+        Storage.Set(BonusRunning, false);
         if (fireworks is not null)
         {
             StopRoutine(nameof(DoFireWorks));
@@ -432,7 +482,13 @@ public partial class Klondike : CardGame
         StopFinishing();
 
         shuffledDeck = (CardView[])deck.Clone();
-        Shuffle.StandardDeck(shuffledDeck, World.Random.Range(0, int.MaxValue));
+        Shuffle.StandardDeck(shuffledDeck, World.Random.Stream(DealStream).Range(0, int.MaxValue));
+        // Cards still in the stock from the last game would keep their places there: the stock is
+        // gathered afresh, so that it holds the shuffled order and a seeded run repeats the whole deal.
+        foreach (var card in cardDeck!.GetCardViews())
+        {
+            cardDeck.RemoveCard(card);
+        }
         for (int j = 0; j < deck.Length; j++)
         {
             cardDeck!.AddCard(shuffledDeck[j], Vector3.Zero, false, StockStep);

@@ -167,6 +167,29 @@ public sealed class Tableau : CardStack
 
     public bool HasAwardedKingToTwo => hasAwardedK2Bonus;
 
+    /// <summary>Whether the card lies at the close spacing on the card below, as a card laid face down does.</summary>
+    public static bool LiesClose(CardView card) => card.Transform.LocalPosition.Y > -(Spacing + FacedownSpacing) / 2f;
+
+    /// <summary>
+    /// Lays a saved column out again at once, bottom card first, each card already turned as it lay
+    /// and at the spacing it had, with what the column had counted; a King-to-Two run already paid is
+    /// not paid again.
+    /// </summary>
+    public void Restore(IReadOnlyList<CardView> cards, IReadOnlyList<bool> close, IEnumerable<CardView> placedCards, bool awardedKingToTwo)
+    {
+        ClearUniqueCache();
+        hasAwardedK2Bonus = awardedKingToTwo;
+        for (int i = 0; i < cards.Count; i++)
+        {
+            var card = cards[i];
+            float y = i == 0 ? 0f : close[i] ? -FacedownSpacing : -Spacing;
+            AddCard(card, Vector3.Zero, false, Step);
+            // Laid without the glide, the card still sits by the column: it belongs on the card below.
+            card.Transform.LocalPosition = new Vector3(0f, y, 0f);
+        }
+        RestoreCounts(placedCards, awardedKingToTwo);
+    }
+
     /// <summary>Forgets the placements and the King-to-Two bonus of the last deal.</summary>
     public void ClearUniqueCache()
     {

@@ -232,9 +232,9 @@ public sealed class LocalSocialService : ISocialService
 
     /// <summary>
     /// The rank of a value on the board: one more than the number of scores above it. Counting reads
-    /// every score it counts, so the side of the value that is likely the smaller is counted (judged
-    /// from where the value lies between the board's lowest and highest), and at most half the board;
-    /// should that side prove the larger, the other one is counted and taken from the board's size.
+    /// every score it counts, so the side of the value that is likely the smaller is counted, judged
+    /// from where the value lies between the board's lowest and highest: the scores above it, or those
+    /// at or below it taken from the board's size.
     /// </summary>
     private static int RankOf(SqliteConnection connection, string leaderboardId, long value)
     {
@@ -242,24 +242,11 @@ public sealed class LocalSocialService : ISocialService
         long highest = Scalar(connection, "SELECT coalesce(max(value), 0) FROM scores WHERE leaderboard_id = $board", ("$board", leaderboardId));
         long lowest = Scalar(connection, "SELECT coalesce(min(value), 0) FROM scores WHERE leaderboard_id = $board", ("$board", leaderboardId));
         // Without a known size only the scores above can be counted.
-        bool countAbove = size == 0 || (double)highest - value <= (double)value - lowest;
-        long half = size == 0 ? -1 : size / 2 + 1;
-        long counted = CountSide(connection, leaderboardId, value, countAbove, half);
-        if (half > 0 && counted >= half)
-        {
-            countAbove = !countAbove;
-            counted = CountSide(connection, leaderboardId, value, countAbove, -1);
-        }
-        long above = countAbove ? counted : Math.Max(0, size - counted);
+        long above = size == 0 || (double)highest - value <= (double)value - lowest
+            ? Scalar(connection, "SELECT COUNT(*) FROM scores WHERE leaderboard_id = $board AND value > $value", ("$board", leaderboardId), ("$value", value))
+            : Math.Max(0, size - Scalar(connection, "SELECT COUNT(*) FROM scores WHERE leaderboard_id = $board AND value <= $value", ("$board", leaderboardId), ("$value", value)));
         return (int)Math.Min(int.MaxValue - 1, above) + 1;
     }
-
-    /// <summary>The scores above <paramref name="value"/>, or those at or below it, up to <paramref name="limit"/> (-1 for all).</summary>
-    private static long CountSide(SqliteConnection connection, string leaderboardId, long value, bool above, long limit) =>
-        Scalar(connection, above
-            ? "SELECT COUNT(*) FROM (SELECT 1 FROM scores WHERE leaderboard_id = $board AND value > $value LIMIT $limit)"
-            : "SELECT COUNT(*) FROM (SELECT 1 FROM scores WHERE leaderboard_id = $board AND value <= $value LIMIT $limit)",
-            ("$board", leaderboardId), ("$value", value), ("$limit", limit));
 
     private static long Scalar(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
     {

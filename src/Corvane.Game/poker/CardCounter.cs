@@ -2,16 +2,12 @@ using Corvane.Game.Cards;
 
 namespace Corvane.Game.Poker;
 
-/// <summary>Counts the suits and values of a set of cards, once, at construction.</summary>
-public sealed class CardCounter
+/// <summary>Counts the suits and values of a set of cards, once, at construction; a value, so counting allocates nothing.</summary>
+public readonly struct CardCounter
 {
-    private readonly int[] suits = new int[4];
-
-    // Cards per value index (value - 1) while counting; afterwards the same counts sorted ascending.
-    private readonly int[] vals = new int[CardRules.CardsPerSuit];
     private readonly int suit_count;
     private readonly int val_count;
-    private readonly int min = 15;
+    private readonly int min;
     private readonly int max;
     private readonly int middle;
     private readonly int m_no1_bucketcount;
@@ -20,6 +16,11 @@ public sealed class CardCounter
 
     public CardCounter(ICardIdentity[] cards)
     {
+        Span<int> suits = stackalloc int[CardRules.Suits];
+
+        // Cards per value index (value - 1) while counting; afterwards the same counts sorted ascending.
+        Span<int> vals = stackalloc int[CardRules.CardsPerSuit];
+        min = 15;
         foreach (var card in cards)
         {
             if (suits[(int)card.Suit]++ == 0)
@@ -53,7 +54,7 @@ public sealed class CardCounter
             }
         }
 
-        Array.Sort(vals);
+        vals.Sort();
         m_no1_bucketcount = vals[12];
         m_no2_bucketcount = vals[11];
         m_no3_bucketcount = vals[10];

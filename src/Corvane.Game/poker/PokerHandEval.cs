@@ -27,6 +27,19 @@ public sealed class PokerHandEval
         dumbSideCards.Clear();
     }
 
+    /// <summary>The card sets scored in this deal, as masks of card types.</summary>
+    public IReadOnlyList<ulong> SeenPokerHands => foundPokerHand;
+
+    public IReadOnlyList<ulong> SeenDumbSideCards => dumbSideCards;
+
+    /// <summary>Takes up a deal again: what had been seen in it is seen once more.</summary>
+    public void Remember(IEnumerable<ulong> pokerHands, IEnumerable<ulong> sideCards)
+    {
+        Initialize();
+        foundPokerHand.AddRange(pokerHands);
+        dumbSideCards.AddRange(sideCards);
+    }
+
     public static ulong EncodePokerHand(ICardIdentity[]? cards)
     {
         ulong mask = 0;
@@ -39,10 +52,13 @@ public sealed class PokerHandEval
     }
 
     /// <summary>Card-set mask of evaluator-encoded cards.</summary>
-    public static ulong EncodePokerHand(int[]? cards)
+    public static ulong EncodePokerHand(int[]? cards) => EncodePokerHand(cards.AsSpan());
+
+    /// <inheritdoc cref="EncodePokerHand(int[])"/>
+    public static ulong EncodePokerHand(ReadOnlySpan<int> cards)
     {
         ulong mask = 0;
-        foreach (var card in cards ?? [])
+        foreach (var card in cards)
         {
             mask |= 1UL << (int)ToCardType(card);
         }
@@ -88,10 +104,13 @@ public sealed class PokerHandEval
             return PokerHandType.BAD;
         }
 
-        var deck = new int[CardRules.DeckSize];
-        PokerLib.init_deck(deck);
-        var hand = cards.Select(card => deck[PokerLib.find_card(EvaluatorRank(card), EvaluatorSuit(card.Suit), deck)]).ToArray();
-        var bestFive = new int[5];
+        Span<int> hand = stackalloc int[7];
+        for (var i = 0; i < hand.Length; i++)
+        {
+            hand[i] = PokerLib.Card(EvaluatorRank(cards[i]), EvaluatorSuit(cards[i].Suit));
+        }
+
+        Span<int> bestFive = stackalloc int[5];
 
         // The evaluator's categories run in the same order as the first members of PokerHandType.
         var category = (PokerHandType)PokerLib.hand_rank(PokerLib.eval_7hand_fast(hand, bestFive)) + 1;
@@ -159,14 +178,27 @@ public sealed class PokerHandEval
             };
         }
 
-        return hand == PokerHandType.HIGH_CARD && cards.Any(card => card.Value == 1) ? PokerHandType.ACE_IN_HOUSE : hand;
+        // Value index 0 is the ace: the lowest index tells whether one is among the cards.
+        return hand == PokerHandType.HIGH_CARD && counter.MinVal == 0 ? PokerHandType.ACE_IN_HOUSE : hand;
     }
 
     /// <summary>Whether the cards make exactly 21 with court cards as 10 and each ace as 1 or 11.</summary>
     private static bool IsTwentyOne(ICardIdentity[] cards)
     {
-        var aces = cards.Count(card => card.Value == 1);
-        var others = cards.Where(card => card.Value != 1).Sum(card => Math.Min(card.Value, 10));
+        var aces = 0;
+        var others = 0;
+        foreach (var card in cards)
+        {
+            if (card.Value == 1)
+            {
+                aces++;
+            }
+            else
+            {
+                others += Math.Min(card.Value, 10);
+            }
+        }
+
         return aces switch
         {
             0 => others == TwentyOne,

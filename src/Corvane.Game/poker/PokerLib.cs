@@ -46,9 +46,9 @@ public static class PokerLib
     private const int DeckSize = 52;
     private const int HashSlotCount = 8192;
     private const int SuitBits = 0xF000;
-    private const ushort WorseThanAnyHand = 9999;
     private const int SubsetRowBits = 5;
     private const int SubsetRowMask = (1 << SubsetRowBits) - 1;
+    private const int ProductBucketMantissaBits = 7;
 
     // Worst four of a kind; the published hash table holds it in every slot that no hand reaches.
     private const ushort UnreachedHashSlotValue = 166;
@@ -78,6 +78,10 @@ public static class PokerLib
     /// <summary>Prime products of the hands with a repeated rank, ascending.</summary>
     internal static readonly int[] products = builtTables.Products;
 
+    private static readonly int firstProductBucket = ProductBucket(products[0]);
+
+    private static readonly ushort[] productBuckets = BuildProductBuckets();
+
     /// <summary>The value of each entry of <see cref="products"/>.</summary>
     internal static readonly ushort[] values = builtTables.Values;
 
@@ -94,10 +98,13 @@ public static class PokerLib
         {
             for (var j = 0; j < 13; j++)
             {
-                deck[13 * i + j] = primes[j] | j << 8 | suit | 1 << (16 + j);
+                deck[13 * i + j] = Card(j, suit);
             }
         }
     }
+
+    /// <summary>The card of rank index <paramref name="rank"/> (deuce 0 … ace 12) and suit bit <paramref name="suit"/>.</summary>
+    internal static int Card(int rank, int suit) => primes[rank] | rank << 8 | suit | 1 << (16 + rank);
 
     /// <summary>Index of the card of rank index <paramref name="rank"/> and suit bit <paramref name="suit"/>, or -1.</summary>
     public static int find_card(int rank, int suit, int[] deck)
@@ -169,26 +176,61 @@ public static class PokerLib
     /// <exception cref="KeyNotFoundException">The key is the product of no hand with a repeated rank.</exception>
     public static int findit(int key)
     {
-        var low = 0;
-        var high = products.Length - 1;
-        while (low <= high)
+        var table = products;
+        if (table.Length == 0 || key < table[0] || key > table[^1])
         {
-            var middle = (low + high) >> 1;
-            if (key < products[middle])
-            {
-                high = middle - 1;
-            }
-            else if (key > products[middle])
-            {
-                low = middle + 1;
-            }
-            else
-            {
-                return middle;
-            }
+            throw NoMatch(key);
         }
 
-        throw new KeyNotFoundException($"no match found; key = {key}");
+        // The bucket of the key holds a handful of products at most; the search halves that range
+        // by arithmetic rather than a branch: the keys of real hands go left and right at random,
+        // so a branch would be mispredicted at every other step.
+        var bucket = ProductBucket(key) - firstProductBucket;
+        var start = (int)productBuckets[bucket];
+        var length = productBuckets[bucket + 1] - start;
+        while (length > 1)
+        {
+            var half = length >> 1;
+            // All ones when the probe is at most the key, else zero (in 64 bits, so nothing overflows).
+            var stepRight = (int)(((long)table[start + half] - key - 1) >> 63);
+            start += half & stepRight;
+            length -= half;
+        }
+
+        if (length == 0 || table[start] != key)
+        {
+            throw NoMatch(key);
+        }
+
+        return start;
+    }
+
+    private static KeyNotFoundException NoMatch(int key) => new($"no match found; key = {key}");
+
+    /// <summary>
+    /// The bucket of a positive key: the exponent and the first mantissa bits of the key as a float,
+    /// so buckets are narrow where the products lie close together and wide where they are sparse.
+    /// Rounding to a float keeps the order, so the products of one bucket lie side by side.
+    /// </summary>
+    private static int ProductBucket(int key) => BitConverter.SingleToInt32Bits(key) >> (23 - ProductBucketMantissaBits);
+
+    /// <summary>For each bucket from the first product's on, the index of its first product; one more entry closes the last.</summary>
+    private static ushort[] BuildProductBuckets()
+    {
+        var count = ProductBucket(products[^1]) - firstProductBucket + 1;
+        var starts = new ushort[count + 1];
+        var index = 0;
+        for (var bucket = 0; bucket <= count; bucket++)
+        {
+            while (index < products.Length && ProductBucket(products[index]) - firstProductBucket < bucket)
+            {
+                index++;
+            }
+
+            starts[bucket] = (ushort)index;
+        }
+
+        return starts;
     }
 
     /// <summary>Perfect-hash slot in <see cref="hash_values"/> of a prime product.</summary>
@@ -250,20 +292,7 @@ public static class PokerLib
     public static ushort eval_5hand_fast(int[] hand) => eval_5cards_fast(hand[0], hand[1], hand[2], hand[3], hand[4]);
 
     /// <summary>Best value among the 21 five-card subsets of a seven-card hand.</summary>
-    public static ushort eval_7hand(int[] hand)
-    {
-        var best = WorseThanAnyHand;
-        foreach (var subset in perm7)
-        {
-            var value = eval_5cards(hand[subset[0]], hand[subset[1]], hand[subset[2]], hand[subset[3]], hand[subset[4]]);
-            if (value < best)
-            {
-                best = value;
-            }
-        }
-
-        return best;
-    }
+    public static ushort eval_7hand(int[] hand) => (ushort)(BestSubsetKey<SearchedFiveCards>(hand) >> SubsetRowBits);
 
     /// <summary>
     /// Best value of a seven-card hand, by the hash lookup. <paramref name="bestHand"/> receives the
@@ -274,33 +303,7 @@ public static class PokerLib
     /// <inheritdoc cref="eval_7hand_fast(int[], int[])"/>
     public static ushort eval_7hand_fast(ReadOnlySpan<int> hand, Span<int> bestHand)
     {
-        // Reading the seven cards once, highest position first, leaves a single bounds check.
-        int c6 = hand[6], c5 = hand[5], c4 = hand[4], c3 = hand[3], c2 = hand[2], c1 = hand[1], c0 = hand[0];
-
-        // The rows of perm7, unrolled in their order; the smallest key is the best value and, among
-        // equal values, the first row, so the minimum needs no branch and the cards are copied once.
-        var best = SubsetKey(c0, c1, c2, c3, c4, 0);
-        best = Math.Min(best, SubsetKey(c0, c1, c2, c3, c5, 1));
-        best = Math.Min(best, SubsetKey(c0, c1, c2, c3, c6, 2));
-        best = Math.Min(best, SubsetKey(c0, c1, c2, c4, c5, 3));
-        best = Math.Min(best, SubsetKey(c0, c1, c2, c4, c6, 4));
-        best = Math.Min(best, SubsetKey(c0, c1, c2, c5, c6, 5));
-        best = Math.Min(best, SubsetKey(c0, c1, c3, c4, c5, 6));
-        best = Math.Min(best, SubsetKey(c0, c1, c3, c4, c6, 7));
-        best = Math.Min(best, SubsetKey(c0, c1, c3, c5, c6, 8));
-        best = Math.Min(best, SubsetKey(c0, c1, c4, c5, c6, 9));
-        best = Math.Min(best, SubsetKey(c0, c2, c3, c4, c5, 10));
-        best = Math.Min(best, SubsetKey(c0, c2, c3, c4, c6, 11));
-        best = Math.Min(best, SubsetKey(c0, c2, c3, c5, c6, 12));
-        best = Math.Min(best, SubsetKey(c0, c2, c4, c5, c6, 13));
-        best = Math.Min(best, SubsetKey(c0, c3, c4, c5, c6, 14));
-        best = Math.Min(best, SubsetKey(c1, c2, c3, c4, c5, 15));
-        best = Math.Min(best, SubsetKey(c1, c2, c3, c4, c6, 16));
-        best = Math.Min(best, SubsetKey(c1, c2, c3, c5, c6, 17));
-        best = Math.Min(best, SubsetKey(c1, c2, c4, c5, c6, 18));
-        best = Math.Min(best, SubsetKey(c1, c3, c4, c5, c6, 19));
-        best = Math.Min(best, SubsetKey(c2, c3, c4, c5, c6, 20));
-
+        var best = BestSubsetKey<HashedFiveCards>(hand);
         var row = perm7[best & SubsetRowMask];
         bestHand[4] = hand[row[4]];
         bestHand[3] = hand[row[3]];
@@ -310,10 +313,66 @@ public static class PokerLib
         return (ushort)(best >> SubsetRowBits);
     }
 
+    /// <summary>
+    /// The smallest subset key of a seven-card hand: the best value above the number of the first
+    /// row of <see cref="perm7"/> that reaches it, so the minimum needs no branch.
+    /// </summary>
+    private static int BestSubsetKey<TFiveCards>(ReadOnlySpan<int> hand) where TFiveCards : IFiveCardValue
+    {
+        // Reading the last card first leaves a single bounds check. The cards are then read where
+        // they are used rather than held in locals: the subsets' shared terms would outnumber the
+        // registers, and reloading a card from the first cache line costs less than the spills.
+        hand = hand[..7];
+
+        // The rows of perm7, unrolled in their order.
+        var best = SubsetKey<TFiveCards>(hand[0], hand[1], hand[2], hand[3], hand[4], 0);
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[1], hand[2], hand[3], hand[5], 1));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[1], hand[2], hand[3], hand[6], 2));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[1], hand[2], hand[4], hand[5], 3));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[1], hand[2], hand[4], hand[6], 4));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[1], hand[2], hand[5], hand[6], 5));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[1], hand[3], hand[4], hand[5], 6));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[1], hand[3], hand[4], hand[6], 7));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[1], hand[3], hand[5], hand[6], 8));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[1], hand[4], hand[5], hand[6], 9));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[2], hand[3], hand[4], hand[5], 10));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[2], hand[3], hand[4], hand[6], 11));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[2], hand[3], hand[5], hand[6], 12));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[2], hand[4], hand[5], hand[6], 13));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[3], hand[4], hand[5], hand[6], 14));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[1], hand[2], hand[3], hand[4], hand[5], 15));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[1], hand[2], hand[3], hand[4], hand[6], 16));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[1], hand[2], hand[3], hand[5], hand[6], 17));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[1], hand[2], hand[4], hand[5], hand[6], 18));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[1], hand[3], hand[4], hand[5], hand[6], 19));
+        best = Math.Min(best, SubsetKey<TFiveCards>(hand[2], hand[3], hand[4], hand[5], hand[6], 20));
+
+        return best;
+    }
+
     /// <summary>A subset's value above its row number in <see cref="perm7"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int SubsetKey(int c1, int c2, int c3, int c4, int c5, int row) =>
-        eval_5cards_fast(c1, c2, c3, c4, c5) << SubsetRowBits | row;
+    private static int SubsetKey<TFiveCards>(int c1, int c2, int c3, int c4, int c5, int row) where TFiveCards : IFiveCardValue =>
+        TFiveCards.Of(c1, c2, c3, c4, c5) << SubsetRowBits | row;
+
+    /// <summary>A way to value five cards, chosen at compile time so that it inlines into the subset walk.</summary>
+    private interface IFiveCardValue
+    {
+        static abstract ushort Of(int c1, int c2, int c3, int c4, int c5);
+    }
+
+    /// <summary>By the binary search of <see cref="products"/>.</summary>
+    private readonly struct SearchedFiveCards : IFiveCardValue
+    {
+        public static ushort Of(int c1, int c2, int c3, int c4, int c5) => eval_5cards(c1, c2, c3, c4, c5);
+    }
+
+    /// <summary>By the perfect hash.</summary>
+    private readonly struct HashedFiveCards : IFiveCardValue
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static ushort Of(int c1, int c2, int c3, int c4, int c5) => eval_5cards_fast(c1, c2, c3, c4, c5);
+    }
 
     private static int PrimeProduct(int c1, int c2, int c3, int c4, int c5) =>
         (c1 & 0xFF) * (c2 & 0xFF) * (c3 & 0xFF) * (c4 & 0xFF) * (c5 & 0xFF);

@@ -23,6 +23,9 @@ public class CorvaneHUD : UIMenu
     public GameObject? gameWon;
     public GameObject? gameLost;
     public Button? dealNewGame;
+
+    /// <summary>The tournament button; off while a bonus round or a chest pick runs.</summary>
+    public Button? newTournament;
     public GameObject? streakBonus;
     public GameObject? notEnoughtCredits;
     public GameObject? notEnoughTokens;
@@ -42,19 +45,21 @@ public class CorvaneHUD : UIMenu
     protected override void OnEnable()
     {
         Storage.AddListener<uint>(KlondikeGame.CurrentState, OnGameStateChanged);
+        Storage.AddListener<bool>(KlondikeGame.BonusRunning, OnBonusRunningChanged);
         EventEngine.AddListener(KlondikeGame.GameWon, OnGameWonEvent);
         EventEngine.AddListener(KlondikeGame.GameLost, OnGameLostEvent);
         EventEngine.AddListener(EventId.NewGame, OnNewGameEvent);
         EventEngine.AddListener(EventId.Klondike_Streak, OnKlondikeStreakEvent);
         streakBonus?.SetActive(false);
         // The deal may have begun before this screen opened.
-        OnGameStateChanged(Storage.Get<uint>(KlondikeGame.CurrentState));
+        OnBonusRunningChanged(IsBonusRunning);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
         Storage.RemoveListener<uint>(KlondikeGame.CurrentState, OnGameStateChanged);
+        Storage.RemoveListener<bool>(KlondikeGame.BonusRunning, OnBonusRunningChanged);
         EventEngine.RemoveListener(KlondikeGame.GameWon, OnGameWonEvent);
         EventEngine.RemoveListener(KlondikeGame.GameLost, OnGameLostEvent);
         EventEngine.RemoveListener(EventId.NewGame, OnNewGameEvent);
@@ -62,14 +67,30 @@ public class CorvaneHUD : UIMenu
         streakBonus?.SetActive(false);
     }
 
+    /// <summary>N asks for a new game as the New Game button does, when a click could reach the button now.</summary>
+    protected override void Update()
+    {
+        if (World.Input.GetKeyDown(KeyCode.N) && dealNewGame is { IsActiveAndEnabled: true, IsInteractable: true } button
+            && InputSystem.FindHandler<IPointerClickHandler>(World.Input.Ui.Raycast(button.GetComponent<RectTransform>()!.ScreenRect.Center)) == button.GameObject)
+        {
+            button.OnClick.Invoke();
+        }
+    }
+
     /// <summary>Banks the last game and deals a new one in the stored mode, if the player can pay for it.</summary>
     public virtual void NewGame()
     {
+        if (!CanDeal)
+        {
+            return;
+        }
         var player = PlayerData.Cached();
         var mode = Storage.Get<GameMode>(StorageId.GameMode);
         int earned = Storage.Get<int>(KlondikeGame.CreditsEarned);
-        // A won game has paid its credits into the record already.
-        if (Storage.Get<uint>(KlondikeGame.CurrentState) != GameState.GameOver)
+        // A won game has paid its credits into the record already, whatever state a bonus round left behind.
+        bool banked = (CardManager.GetCardGame() as KlondikeGame)?.IsBanked == true
+            || Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.GameOver;
+        if (!banked)
         {
             GameStatistics.End(GameEnding.Banked);
             CreditLedger.Change(CreditAccount.PlayerCredits, earned, CreditReason.Bank);
@@ -111,6 +132,10 @@ public class CorvaneHUD : UIMenu
     /// <summary>Starts a tournament game for one token; the credits of the game in play stay unbanked.</summary>
     public virtual void NewTournament()
     {
+        if (!CanDeal)
+        {
+            return;
+        }
         var player = PlayerData.Cached();
         if (player.Tokens - 1 < 0)
         {
@@ -186,9 +211,24 @@ public class CorvaneHUD : UIMenu
     {
         if (dealNewGame is not null)
         {
-            dealNewGame.Interactable = value is GameState.Initialized or GameState.GameOver;
+            dealNewGame.Interactable = value is GameState.Initialized or GameState.GameOver && !IsBonusRunning;
         }
     }
+
+    /// <summary>The deal buttons are off from a bonus round's or chest pick's welcome until it has ended.</summary>
+    public virtual void OnBonusRunningChanged(bool running)
+    {
+        OnGameStateChanged(Storage.Get<uint>(KlondikeGame.CurrentState));
+        if (newTournament is not null)
+        {
+            newTournament.Interactable = !running;
+        }
+    }
+
+    private static bool IsBonusRunning => Storage.Get<bool>(KlondikeGame.BonusRunning);
+
+    /// <summary>No deal once the way home has begun (the game is being left) or while a bonus round runs over the board.</summary>
+    private bool CanDeal => !isGoingHome && !IsBonusRunning;
 
     public virtual void OnKlondikeStreakEvent(string eventId) => streakBonus?.SetActive(true);
 

@@ -52,6 +52,12 @@ public sealed class MainMenu : UIMenu
 
     public int newsIndex;
 
+    /// <summary>Shown while a game saved at the last close waits to be taken up.</summary>
+    public GameObject? resumeButton;
+
+    /// <summary>A saved game had to be set aside and the player has not been told yet.</summary>
+    private bool savedTableSetAside;
+
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -65,6 +71,42 @@ public sealed class MainMenu : UIMenu
             EventEngine.Execute(EventId.NotificationMessage, new MessageNotification { Message = LowCreditsReset, Duration = HoldTime });
             PlayerNotices.Show(PlayerNotices.TopUp, LowCreditsReset, TopUpNoticeSeconds);
         }
+        resumeButton?.SetActive(LoadSavedTable() is not null);
+    }
+
+    /// <summary>The saved table, or null; one that had to be set aside is noted on screen.</summary>
+    private SavedTable? LoadSavedTable()
+    {
+        var table = SavedTableFile.Load(World, out bool setAside);
+        savedTableSetAside |= setAside;
+        if (savedTableSetAside)
+        {
+            StartRoutine(nameof(NoteSetAsideTable), NoteSetAsideTable());
+        }
+        return table;
+    }
+
+    /// <summary>Said in the news line once the menu has come in, so that the opening news does not hide it.</summary>
+    private IEnumerator NoteSetAsideTable()
+    {
+        yield return Wait.Until(() => !IsFading);
+        yield return Wait.Seconds(NewsPause);
+        savedTableSetAside = false;
+        EventEngine.Execute(EventId.NotificationMessage, SavedTableFile.SetAsideMessage);
+    }
+
+    /// <summary>Takes up the game saved at the last close: its mode and difficulty, already paid for.</summary>
+    public void Resume()
+    {
+        if (LoadSavedTable() is not { } table)
+        {
+            resumeButton?.SetActive(false);
+            return;
+        }
+        Storage.Set(StorageId.GameMode, table.Mode);
+        Storage.Set(StorageId.DifficultyMode, table.Difficulty);
+        ResumeRequest.Set(World, table);
+        ScreenScene.Load(this, GameScene.Name);
     }
 
     protected override void OnDisable()

@@ -7,16 +7,10 @@ namespace Corvane.Game.Screens;
 
 /// <summary>
 /// The table's Undo, Hint and Finish buttons, each greyed while the game cannot do it now, and the
-/// requests of the keys for them, undo and redo included. The game decides; this only asks it.
+/// requests of the table's keys for them (<see cref="KeyboardPlay"/>), undo and redo included. The game decides; this only asks it.
 /// </summary>
 public sealed class TableActions : Component
 {
-    // The requests the table's keys publish.
-    public const string HintRequested = "Keyboard.Hint";
-    public const string UndoRequested = "Keyboard.Undo";
-    public const string RedoRequested = "Keyboard.Redo";
-    public const string FinishRequested = "Keyboard.Finish";
-
     public Button? undo;
     public Button? hint;
     public Button? finish;
@@ -27,18 +21,18 @@ public sealed class TableActions : Component
 
     protected override void OnEnable()
     {
-        EventEngine.AddListener(UndoRequested, OnUndoRequested);
-        EventEngine.AddListener(RedoRequested, OnRedoRequested);
-        EventEngine.AddListener(HintRequested, OnHintRequested);
-        EventEngine.AddListener(FinishRequested, OnFinishRequested);
+        EventEngine.AddListener(KeyboardPlay.UndoRequested, OnUndoRequested);
+        EventEngine.AddListener(KeyboardPlay.RedoRequested, OnRedoRequested);
+        EventEngine.AddListener(KeyboardPlay.HintRequested, OnHintRequested);
+        EventEngine.AddListener(KeyboardPlay.FinishRequested, OnFinishRequested);
     }
 
     protected override void OnDisable()
     {
-        EventEngine.RemoveListener(UndoRequested, OnUndoRequested);
-        EventEngine.RemoveListener(RedoRequested, OnRedoRequested);
-        EventEngine.RemoveListener(HintRequested, OnHintRequested);
-        EventEngine.RemoveListener(FinishRequested, OnFinishRequested);
+        EventEngine.RemoveListener(KeyboardPlay.UndoRequested, OnUndoRequested);
+        EventEngine.RemoveListener(KeyboardPlay.RedoRequested, OnRedoRequested);
+        EventEngine.RemoveListener(KeyboardPlay.HintRequested, OnHintRequested);
+        EventEngine.RemoveListener(KeyboardPlay.FinishRequested, OnFinishRequested);
     }
 
     public void Undo() => Game?.Undo();

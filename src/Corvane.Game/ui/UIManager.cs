@@ -48,6 +48,16 @@ public sealed class UIManager : InternalSingleton<UIManager>
     /// <summary>Closes the top menu and re-shows what it hid.</summary>
     public static void CloseMenu() => Internal?.PopMenu();
 
+    /// <summary>
+    /// Closes one menu wherever it stands in the stack, leaving the menus above it open; what it hid
+    /// shows again unless a menu above it hides underneath too. A menu no longer open is left alone.
+    /// </summary>
+    public static void CloseMenu(UIMenu menu) => Internal?.RemoveMenu(menu);
+
+    /// <summary>The open menu of exactly type <typeparamref name="T"/> nearest the top, if any.</summary>
+    public static T? GetMenu<T>() where T : UIMenu =>
+        Internal?.uiMenus.FirstOrDefault(m => m.GetType() == typeof(T)) as T;
+
     public static void OpenOverlay<T>() where T : UIOverlay => Internal?.AddOverlay(typeof(T));
 
     public static void OpenOverlayByName(string fullyQualifiedName)
@@ -241,6 +251,29 @@ public sealed class UIManager : InternalSingleton<UIManager>
         if (menu.hideUnderneath)
         {
             ShowUnderneath();
+        }
+        menu.Close();
+    }
+
+    private void RemoveMenu(UIMenu menu)
+    {
+        if (!uiMenus.Contains(menu))
+        {
+            return;
+        }
+        var above = new Stack<UIMenu>();
+        while (!ReferenceEquals(uiMenus.Peek(), menu))
+        {
+            above.Push(uiMenus.Pop());
+        }
+        uiMenus.Pop();
+        if (menu.hideUnderneath && !above.Any(m => m.hideUnderneath))
+        {
+            ShowUnderneath();
+        }
+        while (above.Count > 0)
+        {
+            uiMenus.Push(above.Pop());
         }
         menu.Close();
     }

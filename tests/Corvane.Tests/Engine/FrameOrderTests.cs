@@ -41,6 +41,23 @@ public sealed class FrameOrderTests
         }
     }
 
+    /// <summary>Updates come from its base class; late updates from its own.</summary>
+    private class UpdatesInBase : Component
+    {
+        public List<string> Calls { get; set; } = new();
+
+        protected override void Update() => Calls.Add("update " + Name);
+    }
+
+    private sealed class LateInDerived : UpdatesInBase
+    {
+        protected override void LateUpdate() => Calls.Add("late " + Name);
+    }
+
+    private sealed class NoHooks : Component
+    {
+    }
+
     private sealed class RecordingRenderer(List<string> calls) : IFrameRenderer
     {
         public void Render(World world) => calls.Add("render");
@@ -183,4 +200,22 @@ public sealed class FrameOrderTests
 
     internal static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void Hooks_inherited_from_a_base_class_run_and_every_component_keeps_its_place_in_the_order()
+    {
+        using var test = new TestWorld();
+        var calls = new List<string>();
+        var first = new GameObject("A").AddComponent<LateInDerived>();
+        new GameObject("Plain").AddComponent<NoHooks>();
+        var second = new GameObject("B").AddComponent<UpdatesInBase>();
+        var third = new GameObject("C").AddComponent<LateInDerived>();
+        foreach (var component in new[] { first, second, third })
+        {
+            component.Calls = calls;
+        }
+        test.Step();
+
+        Assert.Equal(new[] { "update A", "update B", "update C", "late A", "late C" }, calls);
+    }
 }

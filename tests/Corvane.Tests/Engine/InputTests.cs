@@ -161,4 +161,38 @@ public sealed class InputTests
         test.Step();
         Assert.False(test.World.Input.BackPressed);
     }
+
+    [Fact]
+    public void AKeyPressedAndReleasedBetweenTwoFramesCountsAsPressedAndDoesNotStayDown()
+    {
+        using var test = new TestWorld();
+        test.World.Input.PressKey(KeyCode.Enter);
+        test.World.Input.ReleaseKey(KeyCode.Enter);
+        test.Step();
+        Assert.True(test.World.Input.GetKeyDown(KeyCode.Enter));
+        Assert.False(test.World.Input.GetKey(KeyCode.Enter));
+        test.Step();
+        Assert.False(test.World.Input.GetKeyDown(KeyCode.Enter));
+    }
+
+    [Fact]
+    public void APressAndReleaseInOneFrameIsAClickOnAButtonAndOnTheBoard()
+    {
+        using var test = new TestWorld();
+        test.AddCamera();
+        var card = BoardCard("Card", new Vector3(3f, 0f, 0f), order: 1);
+        var (_, log) = UiButton(100f);
+        var button = new Vector2(test.World.Screen.Width / 2f, test.World.Screen.Height / 2f);
+        var board = test.ToScreen(card.Transform.Position);
+
+        foreach (var at in new[] { button, board })
+        {
+            test.World.Input.PressPointer(at);
+            test.World.Input.ReleasePointer(at);
+        }
+        test.Step();
+
+        Assert.Equal(new[] { "down", "up", "click" }, log.Events);
+        Assert.Equal(new[] { "down", "up", "click" }, card.Events);
+    }
 }

@@ -61,4 +61,27 @@ public sealed class SpriteProjectionTests
 
         Assert.Equal(new[] { "low", "high", "active" }, commands.Select(c => c.Sprite.Id));
     }
+
+    [Fact]
+    public void The_packed_sort_key_orders_commands_exactly_as_the_draw_order_does()
+    {
+        var sprite = new Sprite("s", Vector2.One);
+        var layers = new[] { 0, 1, -1 };
+        var orders = new[] { int.MinValue, -3, 0, 2, int.MaxValue };
+        var depths = new[] { float.NaN, float.NegativeInfinity, -1.5f, -0f, 0f, 1e-7f, 2.5f, float.PositiveInfinity };
+        var ids = new[] { -1, 0, 7 };
+        var commands = (from layer in layers
+                        from order in orders
+                        from depth in depths
+                        from id in ids
+                        select new SpriteDrawCommand(sprite, default, default, default, default, Color.White, false, layer, order, depth, id)).ToArray();
+
+        foreach (var a in commands)
+        {
+            foreach (var b in commands)
+            {
+                Assert.Equal(Math.Sign(SpriteDrawOrder.Instance.Compare(a, b)), Math.Sign(a.BackToFrontKey.CompareTo(b.BackToFrontKey)));
+            }
+        }
+    }
 }

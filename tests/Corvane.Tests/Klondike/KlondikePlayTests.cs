@@ -195,4 +195,40 @@ public class KlondikePlayTests
             Assert.Single(announcements.Hands, h => h.SoundId == Jingles.TrillsUp);
         }
     }
+    // Seeds 1 and 4 turn up a side card that fits a column from the second and third place of the fan.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_side_card_released_right_on_its_place_in_a_column_stays_there(int seed)
+    {
+        var (test, game) = DealtBoard.Deal(seed);
+        using (test)
+        {
+            Storage.Set(StorageId.DifficultyMode, Difficulty.Normal);
+            var stock = game.cardDeck!;
+            var waste = game.cardStackHolder!;
+            (CardView Card, Tableau Column)? fit = null;
+            for (int draw = 0; draw < 8 && fit is null; draw++)
+            {
+                test.ClickWorld(stock.Transform.Position);
+                Assert.True(test.World.RunUntil(() => waste.IsReadyForCards, 600));
+                test.World.RunFor(0.5f);
+                var top = waste.GetCardViews()[^1];
+                if (game.tableaus.FirstOrDefault(t => t.CheckValidPlacement(top)) is { } column)
+                {
+                    fit = (top, column);
+                }
+            }
+            Assert.NotNull(fit);
+            var (card, target) = fit.Value;
+            var place = target.GetTopCard() is { } under ? under.Transform.Position + new Vector3(0f, -Tableau.Spacing, 0f) : target.Transform.Position;
+
+            test.DragWorld(card.Transform.Position, place);
+            test.World.RunFor(1f);
+
+            Assert.True(target.HasCardView(card));
+            Assert.Equal(place.X, card.Transform.Position.X, 3);
+            Assert.Equal(place.Y, card.Transform.Position.Y, 3);
+        }
+    }
 }

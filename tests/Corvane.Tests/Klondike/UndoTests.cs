@@ -88,7 +88,7 @@ public class UndoTests
             Assert.Equal(before, TableTally.All(game));
             Assert.False(Actions(test).undo!.Interactable);
 
-            EventEngine.Execute(TableActions.RedoRequested);
+            EventEngine.Execute(KeyboardPlay.RedoRequested);
             Settle(test);
             Assert.Equal(after, TableTally.All(game));
             Assert.Equal(paidByMove, CreditLedger.Total(CreditAccount.GameCredits));
@@ -121,7 +121,7 @@ public class UndoTests
             Assert.Equal(start, TableTally.All(game));
             Assert.False(game.CanUndo);
 
-            EventEngine.Execute(TableActions.RedoRequested);
+            EventEngine.Execute(KeyboardPlay.RedoRequested);
             Settle(test);
             Assert.Equal(middle, TableTally.All(game));
 
@@ -146,7 +146,7 @@ public class UndoTests
             Settle(test);
             var afterDraw = TableTally.All(game);
             Press(test, Actions(test).undo);
-            EventEngine.Execute(TableActions.UndoRequested);
+            EventEngine.Execute(KeyboardPlay.UndoRequested);
             Settle(test);
 
             Assert.False(game.CanUndo);
@@ -166,7 +166,7 @@ public class UndoTests
             test.World.RunUntil(() => game.isRunningCardAnimation);
             var counted = TableTally.Counters(game);
 
-            EventEngine.Execute(TableActions.UndoRequested);
+            EventEngine.Execute(KeyboardPlay.UndoRequested);
             Press(test, Actions(test).undo);
             Assert.False(Actions(test).undo!.Interactable);
             Assert.Equal(counted, TableTally.Counters(game));

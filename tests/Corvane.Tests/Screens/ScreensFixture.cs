@@ -12,14 +12,15 @@ namespace Corvane.Tests.Screens;
 /// <summary>A test world with the whole game's content, a scripted social service and the player's record at hand.</summary>
 public sealed class ScreensFixture : IDisposable
 {
-    public ScreensFixture()
+    public ScreensFixture(string? dataFolder = null)
     {
+        Test = new TestWorld(dataFolder: dataFolder);
         Test.World.Screen.Resize(1920, 1080);
         GameContent.Register(Test.World);
         SocialPlatform.Service = Social;
     }
 
-    public TestWorld Test { get; } = new();
+    public TestWorld Test { get; }
 
     public World World => Test.World;
 

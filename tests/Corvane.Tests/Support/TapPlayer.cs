@@ -111,7 +111,7 @@ internal sealed class TapPlayer
             }
             bool busy = Storage.Get<int>(CardView.Animation) != 0 || !test.World.Input.BoardHitTestEnabled
                 || game.isRunningCardAnimation || UIManager.Menus.Any(m => m is KingBonusWelcome or ChestBonusWelcome)
-                || game.Deck.Any(card => card.IsAnimating);
+                || !game.cardStackHolder!.IsReadyForCards || game.Deck.Any(card => card.IsAnimating);
             if (!busy && Storage.Get<uint>(KlondikeGame.CurrentState) is GameState.Initialized or GameState.GameOver)
             {
                 Run(2);
@@ -164,13 +164,25 @@ internal sealed class TapPlayer
     private void PlayKingBonus(KingBonus round)
     {
         rounds.Add(round);
-        var hud = test.World.FindObjectOfType<CorvaneHUD>();
-        Run(30);
-        if (hud?.streakBonus is { ActiveSelf: true } panel)
+        PickEveryRow(round);
+        for (int frame = 0; frame < SettleFrames && round.IsAlive; frame++)
+        {
+            Run(1);
+        }
+    }
+
+    /// <summary>Taps one card of each row of the king bonus in turn, each once its row has been dealt.</summary>
+    public void PickEveryRow(KingBonus round)
+    {
+        // The rules of the round show first, over everything; then the player waves the streak panel away.
+        for (int frame = 0; frame < SettleFrames && UIManager.Menus.OfType<KingBonusUI>().FirstOrDefault()?.rulesObj is { ActiveSelf: true }; frame++)
+        {
+            Run(1);
+        }
+        if (test.World.FindObjectOfType<CorvaneHUD>()?.streakBonus is { ActiveSelf: true } panel)
         {
             Click(panel.GetComponentInChildren<Button>()!);
         }
-        Run((int)(KingBonusUI.RulesSeconds * 60) + 10);
         foreach (var row in new[] { round.first_row, round.second_row, round.third_row, round.fourth_row })
         {
             var card = row[^1];
@@ -184,10 +196,6 @@ internal sealed class TapPlayer
                     Click(test.ToScreen(card.Transform.Position));
                 }
             }
-        }
-        for (int frame = 0; frame < SettleFrames && round.IsAlive; frame++)
-        {
-            Run(1);
         }
     }
 

@@ -5,7 +5,8 @@ namespace Corvane.Tests.Support;
 
 /// <summary>
 /// A headless world for one test: its own log, a seeded random source and a temporary data folder
-/// that is removed afterwards. Pointer helpers act at screen or world points as a player would.
+/// that is removed afterwards, unless the test brought its own folder (to run a second world on the
+/// same data). Pointer helpers act at screen or world points as a player would.
 /// Disposing it fails the test on any error logged or exception swallowed that the test did not say
 /// it expects (<see cref="ExpectErrors"/>).
 /// </summary>
@@ -13,17 +14,22 @@ public sealed class TestWorld : IDisposable
 {
     private readonly List<string> swallowed = new();
     private readonly List<string> expected = new();
+    private readonly bool ownsDataFolder;
     private bool expectsAnyError;
 
-    public TestWorld(int? seed = 12345)
+    public TestWorld(int? seed = 12345, string? dataFolder = null)
     {
-        DataFolder = Path.Combine(Path.GetTempPath(), "corvane-test-" + Guid.NewGuid().ToString("N"));
+        ownsDataFolder = dataFolder is null;
+        DataFolder = dataFolder ?? NewDataFolder();
         Log = new CapturingLogSink();
         World = new World(new WorldOptions { DataFolder = DataFolder, LogSink = Log, RandomSeed = seed });
         World.ExceptionSwallowed += (where, e) => swallowed.Add($"{where}: {e}");
     }
 
     public World World { get; }
+
+    /// <summary>A fresh temporary folder name; whoever asks for it removes it.</summary>
+    public static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "corvane-test-" + Guid.NewGuid().ToString("N"));
 
     public CapturingLogSink Log { get; }
 
@@ -77,6 +83,23 @@ public sealed class TestWorld : IDisposable
         Release(screen);
     }
 
+    /// <summary>Presses a key for one frame, with any modifier keys held around it, and releases them.</summary>
+    public void Key(KeyCode key, params KeyCode[] held)
+    {
+        foreach (var modifier in held)
+        {
+            World.Input.PressKey(modifier);
+        }
+        World.Input.PressKey(key);
+        World.Step();
+        World.Input.ReleaseKey(key);
+        foreach (var modifier in held)
+        {
+            World.Input.ReleaseKey(modifier);
+        }
+        World.Step();
+    }
+
     public void ClickWorld(Vector3 worldPoint) => Click(ToScreen(worldPoint));
 
     /// <summary>Presses at one world point, drags to another and releases there.</summary>
@@ -114,20 +137,28 @@ public sealed class TestWorld : IDisposable
     {
         World.Dispose();
         var unexpected = UnexpectedErrors();
+        if (ownsDataFolder)
+        {
+            DeleteFolder(DataFolder);
+        }
+        if (unexpected.Count > 0)
+        {
+            throw new Xunit.Sdk.XunitException("The world logged errors the test did not expect:\n" + string.Join("\n", unexpected));
+        }
+    }
+
+    public static void DeleteFolder(string folder)
+    {
         try
         {
-            if (Directory.Exists(DataFolder))
+            if (Directory.Exists(folder))
             {
-                Directory.Delete(DataFolder, recursive: true);
+                Directory.Delete(folder, recursive: true);
             }
         }
         catch (IOException)
         {
             // A leftover temporary folder is harmless.
-        }
-        if (unexpected.Count > 0)
-        {
-            throw new Xunit.Sdk.XunitException("The world logged errors the test did not expect:\n" + string.Join("\n", unexpected));
         }
     }
 }

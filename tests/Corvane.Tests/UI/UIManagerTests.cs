@@ -241,6 +241,30 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
+    public void AMenuClosedFromTheMiddleOfTheStackLeavesTheOthersAndShowsWhatItHidUnlessAMenuAboveHidesItToo()
+    {
+        var bottom = OpenSettled<PlainMenu>();
+        var middle = OpenSettled<HidingMenu>();
+        var top = OpenSettled<StackableMenu>();
+
+        UIManager.CloseMenu(middle);
+        ui.SettleFades();
+        Assert.Equal(new UIMenu[] { top, bottom }, UIManager.Menus);
+        Assert.True(bottom.GameObject.ActiveSelf);
+        Assert.False(middle.IsAlive);
+
+        var hiding = OpenSettled<HidingMenu>();
+        var covering = OpenSettled<CoveringMenu>();
+        UIManager.CloseMenu(hiding);
+        ui.SettleFades();
+        Assert.Equal(new UIMenu[] { covering, top, bottom }, UIManager.Menus);
+        Assert.False(bottom.GameObject.ActiveSelf, "the covering menu above still hides what lies below");
+
+        UIManager.CloseMenu(hiding);
+        Assert.Equal(3, UIManager.Menus.Count);
+    }
+
+    [Fact]
     public void BackWithOnlyOverlaysOpenDoesNothing()
     {
         UIManager.OpenOverlay<BannerOverlay>();

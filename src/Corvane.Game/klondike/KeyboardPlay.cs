@@ -1,0 +1,329 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Game.Cards;
+using Corvane.Game.Core;
+using Corvane.Game.UI;
+
+namespace Corvane.Game.Klondike;
+
+/// <summary>
+/// The table played from the keyboard: an outlined cursor on the stock, the waste, the foundations and
+/// the columns (and, in a column, on a face-up card, with the cards on it). Enter or Space picks the
+/// card up, and on another pile puts it down, judged by that pile as a card dropped on it would be;
+/// on the stock it draws. Escape, or Enter on the pile it came from, puts it back. D draws.
+/// H, U or Ctrl+Z, Ctrl+Y or Ctrl+Shift+Z and F publish their request, which the HUD's table actions answer.
+/// </summary>
+public sealed class KeyboardPlay : Component, IKeyboardBoard
+{
+    public const string HintRequested = "Keyboard.Hint";
+    public const string UndoRequested = "Keyboard.Undo";
+    public const string RedoRequested = "Keyboard.Redo";
+    public const string FinishRequested = "Keyboard.Finish";
+
+    /// <summary>How far a picked-up card rises, in world units, so the player sees it is held.</summary>
+    private const float Lift = 0.3f;
+
+    private const float CursorWidth = 6f;
+    private static readonly Color CursorColor = new(0.45f, 0.9f, 1f);
+    private static readonly Color HoldingColor = new(1f, 0.84f, 0.3f);
+
+    private readonly List<CardStack> places = new();
+    private Klondike? game;
+    private int place = -1;
+    private int depth;
+    private CardView? held;
+    private CardStack? heldFrom;
+    private GameObject? cursorCanvas;
+    private Image? cursor;
+
+    /// <summary>The card picked up by the keyboard, or null.</summary>
+    public CardView? Held => held;
+
+    public int PlaceCount => places.Count;
+
+    public int Place
+    {
+        get => place;
+        set
+        {
+            place = Math.Clamp(value, -1, places.Count - 1);
+            depth = int.MaxValue;
+        }
+    }
+
+    /// <summary>In play, with no screen lying over the middle of the table.</summary>
+    public bool IsReachable =>
+        game is not null && Storage.Get<uint>(Klondike.CurrentState) == GameState.Initialized
+        && places.Count > 0 && World.MainCamera is { } camera
+        && World.Input.Ui.Raycast(ToScreen(camera, game.tableaus[game.tableaus.Length / 2].Transform.Position)) is null;
+
+    protected override void Start()
+    {
+        game = GameObject.GetComponent<Klondike>();
+        if (game is null)
+        {
+            return;
+        }
+        places.Add(game.cardDeck!);
+        places.Add(game.cardStackHolder!);
+        places.AddRange(game.foundations);
+        places.AddRange(game.tableaus);
+        BuildCursor();
+        KeyboardNavigation.Board = this;
+    }
+
+    protected override void OnEnable()
+    {
+        if (game is not null)
+        {
+            KeyboardNavigation.Board = this;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        PutBack();
+        if (KeyboardNavigation.Board == this)
+        {
+            KeyboardNavigation.Board = null;
+        }
+        cursorCanvas?.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        cursorCanvas?.Destroy();
+        cursorCanvas = null;
+    }
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        if (input.BackPressed)
+        {
+            PutBack();
+        }
+        if (!IsReachable)
+        {
+            return;
+        }
+        if (input.GetKeyDown(KeyCode.D))
+        {
+            PutBack();
+            game!.cardDeck!.RequestCard();
+        }
+        Publish(input.GetKeyDown(KeyCode.H), HintRequested);
+        Publish(input.GetKeyDown(KeyCode.U) || (input.Control && input.GetKeyDown(KeyCode.Z) && !input.Shift), UndoRequested);
+        Publish((input.Control && input.GetKeyDown(KeyCode.Y)) || (input.Control && input.Shift && input.GetKeyDown(KeyCode.Z)), RedoRequested);
+        Publish(input.GetKeyDown(KeyCode.F), FinishRequested);
+    }
+
+    private static void Publish(bool pressed, string request)
+    {
+        if (pressed)
+        {
+            EventEngine.Execute(request);
+        }
+    }
+
+    /// <summary>Left and right along a row, down into a column's run and up out of it.</summary>
+    public void Move(Direction direction)
+    {
+        if (place < 0)
+        {
+            Place = 0;
+            return;
+        }
+        int topRow = places.Count - game!.tableaus.Length;
+        bool inTopRow = place < topRow;
+        switch (direction)
+        {
+            case Direction.Left when place != 0 && place != topRow:
+                Place = place - 1;
+                break;
+            case Direction.Right when place != topRow - 1 && place != places.Count - 1:
+                Place = place + 1;
+                break;
+            case Direction.Down when inTopRow:
+                Place = Nearest(topRow, places.Count);
+                break;
+            case Direction.Down:
+                depth = Math.Min(ClampedDepth() + 1, places[place].Count - 1);
+                break;
+            case Direction.Up when !inTopRow:
+                var cards = places[place].GetCardViews();
+                int at = ClampedDepth();
+                if (at > 0 && cards[at - 1].IsFaceUp)
+                {
+                    depth = at - 1;
+                }
+                else
+                {
+                    Place = Nearest(0, topRow);
+                }
+                break;
+        }
+    }
+
+    /// <summary>The place in [from, to) whose pile lies nearest the cursor's pile across the table.</summary>
+    private int Nearest(int from, int to)
+    {
+        float x = places[place].Transform.Position.X;
+        int best = from;
+        for (int i = from; i < to; i++)
+        {
+            if (MathF.Abs(places[i].Transform.Position.X - x) < MathF.Abs(places[best].Transform.Position.X - x))
+            {
+                best = i;
+            }
+        }
+        return best;
+    }
+
+    public void Activate()
+    {
+        if (place < 0 || game is null || !World.Input.BoardHitTestEnabled)
+        {
+            // Board input is off while cards animate: the keyboard waits as the pointer does.
+            return;
+        }
+        var pile = places[place];
+        if (held is not null)
+        {
+            PutDown(pile);
+        }
+        else if (pile == game.cardDeck)
+        {
+            game.cardDeck.RequestCard();
+        }
+        else if (CardUnderCursor() is { IsFaceUp: true, Interactable: true } card)
+        {
+            PickUp(card, pile);
+        }
+    }
+
+    /// <summary>Picked up as a press would: the card remembers where it lay and rises above the board with the cards on it.</summary>
+    private void PickUp(CardView card, CardStack pile)
+    {
+        CardManager.OnCardSelected(card);
+        CardGame.Active(card, true, true);
+        card.Transform.Position += new Vector3(0f, Lift, 0f);
+        held = card;
+        heldFrom = pile;
+        // Counted as a drag, so the stock deals nothing while a card is in the hand.
+        Klondike.cardMoves++;
+    }
+
+    private void PutDown(CardStack pile)
+    {
+        var card = held!;
+        held = null;
+        Klondike.cardMoves--;
+        if (pile == heldFrom || pile is CardDeck or CardStackHolder)
+        {
+            CardManager.OnCardReset(card);
+            return;
+        }
+        pile.OnEvaluateCardView(card);
+        depth = int.MaxValue;
+    }
+
+    private void PutBack()
+    {
+        if (held is { } card)
+        {
+            held = null;
+            Klondike.cardMoves--;
+            CardManager.OnCardReset(card);
+        }
+    }
+
+    /// <summary>In a column, the card of the run the cursor is on; elsewhere the top card.</summary>
+    private CardView? CardUnderCursor()
+    {
+        var cards = places[place].GetCardViews();
+        return cards.Length == 0 ? null : cards[ClampedDepth()];
+    }
+
+    /// <summary>The cursor's card in its column, kept within the face-up cards as the column changes.</summary>
+    private int ClampedDepth()
+    {
+        var cards = places[place].GetCardViews();
+        if (cards.Length == 0 || place < places.Count - game!.tableaus.Length)
+        {
+            return Math.Max(0, cards.Length - 1);
+        }
+        int at = Math.Clamp(depth, 0, cards.Length - 1);
+        while (at < cards.Length - 1 && !cards[at].IsFaceUp)
+        {
+            at++;
+        }
+        depth = at;
+        return at;
+    }
+
+    private void BuildCursor()
+    {
+        cursorCanvas = new GameObject("KeyboardCursor", World);
+        cursorCanvas.AddComponent<Canvas>();
+        cursorCanvas.AddComponent<CanvasScaler>();
+        var frame = new GameObject("Frame", cursorCanvas.Transform);
+        cursor = frame.AddComponent<Image>();
+        cursor.OutlineWidth = CursorWidth;
+        cursor.CornerRadius = 8f;
+        cursor.RaycastTarget = false;
+        var rect = frame.GetComponent<RectTransform>()!;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        cursorCanvas.SetActive(false);
+    }
+
+    /// <summary>Outlines the place under the cursor, after the cards have moved this frame.</summary>
+    protected override void LateUpdate()
+    {
+        if (cursorCanvas is null || cursor is null)
+        {
+            return;
+        }
+        bool shown = place >= 0 && IsReachable;
+        cursorCanvas.SetActive(shown);
+        if (!shown || World.MainCamera is not { } camera)
+        {
+            return;
+        }
+        var (min, max) = CursorBounds();
+        var a = ToScreen(camera, new Vector3(min, 0f));
+        var b = ToScreen(camera, new Vector3(max, 0f));
+        float scale = cursorCanvas.GetComponent<Canvas>()!.ScaleFactor;
+        float pad = CursorWidth * scale;
+        var rect = cursor.RectTransform;
+        rect.AnchoredPosition = (Vector2.Min(a, b) - new Vector2(pad)) / scale;
+        rect.SizeDelta = (Vector2.Abs(b - a) + new Vector2(2f * pad)) / scale;
+        cursor.Color = held is null ? CursorColor : HoldingColor;
+    }
+
+    /// <summary>The world box of the pile, or of the cursor's card and the cards lying on it.</summary>
+    private (Vector2 Min, Vector2 Max) CursorBounds()
+    {
+        var pile = places[place];
+        var half = DeckSizeHalf;
+        var cards = pile.GetCardViews();
+        if (cards.Length == 0)
+        {
+            var centre = new Vector2(pile.Transform.Position.X, pile.Transform.Position.Y);
+            return (centre - half, centre + half);
+        }
+        var first = cards[ClampedDepth()].Transform.Position;
+        var last = cards[^1].Transform.Position;
+        var low = Vector2.Min(new Vector2(first.X, first.Y), new Vector2(last.X, last.Y));
+        var high = Vector2.Max(new Vector2(first.X, first.Y), new Vector2(last.X, last.Y));
+        return (low - half, high + half);
+    }
+
+    private static Vector2 DeckSizeHalf => Content.DeckSprites.CardSize / 2f;
+
+    private static Vector2 ToScreen(Camera camera, Vector3 world)
+    {
+        var screen = camera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+}

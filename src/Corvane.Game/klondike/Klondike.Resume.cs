@@ -1,0 +1,144 @@
+using System.Collections;
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Game.Bonus;
+using Corvane.Game.Cards;
+using Corvane.Game.Core;
+
+namespace Corvane.Game.Klondike;
+
+/// <summary>
+/// Keeping a game across runs: when the window closes mid-game the table is saved beside the player
+/// file, and the main menu's Resume lays it out again in place of a new deal, with its counters and
+/// everything the scoring has counted, so nothing is charged or paid a second time.
+/// </summary>
+public partial class Klondike
+{
+    public const string TableSavedLog = "Klondike - SaveTableOnQuit(): the game in play is saved for the next start";
+
+    private CardView CardOf(CardType type) => deck[(int)type];
+
+    private static List<CardType> TypesOf(IEnumerable<CardView> cards) => cards.Select(c => c.CardType).ToList();
+
+    /// <summary>Only a game in play is kept; one being dealt, won or left is not.</summary>
+    private void SaveTableOnQuit()
+    {
+        uint state = Storage.Get<uint>(CurrentState);
+        var mode = Storage.Get<GameMode>(StorageId.GameMode);
+        if (deck.Length == 0 || mode is not (GameMode.Klondike or GameMode.Tournament)
+            || (state != GameState.Initialized && state != GameState.Paused))
+        {
+            return;
+        }
+        if (SavedTableFile.Save(World, CaptureTable()))
+        {
+            Log.Info(TableSavedLog);
+        }
+    }
+
+    /// <summary>
+    /// The table as it lies. During a bonus round, what the round has paid so far joins the game's
+    /// credits and the round counts as played, so the game resumes after it.
+    /// </summary>
+    public SavedTable CaptureTable()
+    {
+        int earned = CreditLedger.Read(CreditAccount.GameCredits);
+        if (bonusRound is not null)
+        {
+            earned += CreditLedger.Read(CreditAccount.KingBonusCredits);
+        }
+        return new SavedTable
+        {
+            Mode = Storage.Get<GameMode>(StorageId.GameMode),
+            Difficulty = StoredDifficulty,
+            Stock = TypesOf(cardDeck!.GetCardViews()),
+            Waste = TypesOf(cardStackHolder!.GetCardViews()),
+            WasteFanned = TypesOf(cardStackHolder.GetActive()),
+            SideCardsToPlay = Math.Max(0, cardStackHolder.SideCardsToPlay),
+            Foundations = foundations.Select(f => TypesOf(f.GetCardViews())).ToList(),
+            Columns = tableaus.Select(column => new SavedColumn
+            {
+                Cards = TypesOf(column.GetCardViews()),
+                FaceUp = column.GetCardViews().Select(c => c.IsFaceUp).ToList(),
+                Close = column.GetCardViews().Select(Tableau.LiesClose).ToList(),
+                Played = TypesOf(tableauTrack[column]),
+                PlacedHere = TypesOf(column.PlacedCards),
+                KingToTwoPaid = column.HasAwardedKingToTwo,
+            }).ToList(),
+            CreditsEarned = earned,
+            FreeTurns = CreditLedger.Read(CreditAccount.GameFreeTurns),
+            Streak = Storage.Get<int>(Streak),
+            GameTime = elapsedTime,
+            AcesCounted = TypesOf(cardTrack[Ace]),
+            KingsCounted = TypesOf(cardTrack[King]),
+            SideCardAces = TypesOf(acesBonus),
+            HandsSeen = pokerHandEval.SeenPokerHands.ToList(),
+            SideCardsSeen = pokerHandEval.SeenDumbSideCards.ToList(),
+            ChestOpened = didOnceAlready,
+            BonusRoundPlayed = hasPlayedBonusRound || bonusRound is not null,
+            BoardHandSettled = hasEvaluated7CardHand,
+        };
+    }
+
+    /// <summary>Lays a saved table out at once on this new game's piles, then lets play go on; the file is gone once it is laid out.</summary>
+    private IEnumerator DoRestoreTable(SavedTable table)
+    {
+        InitAnimation();
+        CreditLedger.EndMove();
+        // The counters come first, so that nothing that watches a deal begin counts them as new payouts.
+        CreditLedger.Set(CreditAccount.GameCredits, table.CreditsEarned, CreditReason.Resume);
+        CreditLedger.Set(CreditAccount.GameFreeTurns, table.FreeTurns, CreditReason.Resume);
+        Storage.Set(Streak, table.Streak);
+        Storage.Set(CurrentState, GameState.Initializing);
+        Storage.Set(StorageId.CardDeckReshuffle, true);
+        Storage.Set(CardView.Animation, 0);
+        ResetTracks();
+        foreach (var card in deck)
+        {
+            card.Interactable = false;
+            card.Transform.LocalPosition = Vector3.Zero;
+        }
+        for (int i = 0; i < table.Stock.Count; i++)
+        {
+            var card = CardOf(table.Stock[i]);
+            card.Reveal(false, false);
+            cardDeck!.AddCard(card, Vector3.Zero, false, StockStep);
+            card.SortingOrder = i;
+        }
+        for (int f = 0; f < foundations.Length; f++)
+        {
+            foreach (var type in table.Foundations[f])
+            {
+                CardOf(type).Reveal(true, false);
+                foundations[f].AddCard(CardOf(type), Vector3.Zero, false, StockStep);
+            }
+        }
+        for (int i = 0; i < tableaus.Length; i++)
+        {
+            var saved = table.Columns[i];
+            for (int j = 0; j < saved.Cards.Count; j++)
+            {
+                CardOf(saved.Cards[j]).Reveal(saved.FaceUp[j], false);
+            }
+            tableaus[i].Restore(saved.Cards.Select(CardOf).ToList(), saved.Close, saved.PlacedHere.Select(CardOf), saved.KingToTwoPaid);
+            tableauTrack[tableaus[i]].AddRange(saved.Played.Select(CardOf));
+        }
+        cardStackHolder!.Restore(table.Waste.Select(CardOf).ToList(), table.WasteFanned.Select(CardOf).ToList(), table.SideCardsToPlay);
+
+        cardTrack[Ace].AddRange(table.AcesCounted.Select(CardOf));
+        cardTrack[King].AddRange(table.KingsCounted.Select(CardOf));
+        acesBonus.AddRange(table.SideCardAces.Select(CardOf));
+        pokerHandEval.Remember(table.HandsSeen, table.SideCardsSeen);
+        hasPlayedBonusRound = table.BonusRoundPlayed;
+        hasEvaluated7CardHand = table.BoardHandSettled;
+        didOnceAlready = table.ChestOpened;
+        elapsedTime = table.GameTime;
+        Storage.Set(GameTime, table.GameTime);
+
+        // One frame for the piles to settle before the columns unlock their top cards.
+        yield return Wait.NextFrame;
+        Storage.Set(CurrentState, GameState.Initialized);
+        Storage.Set(StorageId.CardDeckReshuffle, false);
+        SavedTableFile.Discard(World);
+    }
+}

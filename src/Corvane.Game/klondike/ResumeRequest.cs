@@ -1,0 +1,22 @@
+using Corvane.Engine;
+
+namespace Corvane.Game.Klondike;
+
+/// <summary>The saved table chosen on the main menu, waiting for the game scene to lay it out instead of a new deal.</summary>
+public sealed class ResumeRequest
+{
+    private SavedTable? table;
+
+    public static void Set(World world, SavedTable table) => Of(world).table = table;
+
+    /// <summary>The waiting table, handed out once.</summary>
+    public static SavedTable? Take(World world)
+    {
+        var request = Of(world);
+        var taken = request.table;
+        request.table = null;
+        return taken;
+    }
+
+    private static ResumeRequest Of(World world) => world.ClassState(typeof(ResumeRequest), static () => new ResumeRequest());
+}

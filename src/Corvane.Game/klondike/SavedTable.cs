@@ -1,0 +1,130 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Corvane.Game.Cards;
+
+namespace Corvane.Game.Klondike;
+
+/// <summary>
+/// A game in play as it is kept when the window closes: where every card lies and how it is turned,
+/// the game's counters and everything the scoring has counted, so that the game goes on exactly where
+/// it stopped and pays nothing twice. Piles are listed bottom card first.
+/// </summary>
+public sealed class SavedTable
+{
+    /// <summary>A table written by another version of the game is not taken up.</summary>
+    public const int CurrentVersion = 1;
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        WriteIndented = true,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    public int Version { get; set; } = CurrentVersion;
+
+    public GameMode Mode { get; set; }
+
+    public Difficulty Difficulty { get; set; }
+
+    public List<CardType> Stock { get; set; } = new();
+
+    public List<CardType> Waste { get; set; } = new();
+
+    /// <summary>The side cards fanned on the waste, left to right.</summary>
+    public List<CardType> WasteFanned { get; set; } = new();
+
+    /// <summary>How many side cards of the last draw are still to be played for the triple play.</summary>
+    public int SideCardsToPlay { get; set; }
+
+    public List<List<CardType>> Foundations { get; set; } = new();
+
+    public List<SavedColumn> Columns { get; set; } = new();
+
+    public int CreditsEarned { get; set; }
+
+    public int FreeTurns { get; set; }
+
+    public int Streak { get; set; }
+
+    /// <summary>Seconds of play.</summary>
+    public float GameTime { get; set; }
+
+    /// <summary>Aces paid on the foundations in this deal.</summary>
+    public List<CardType> AcesCounted { get; set; } = new();
+
+    /// <summary>Kings counted on the tableau in this deal.</summary>
+    public List<CardType> KingsCounted { get; set; } = new();
+
+    /// <summary>Aces already paid as side cards in this deal.</summary>
+    public List<CardType> SideCardAces { get; set; } = new();
+
+    /// <summary>The side-card and board hands already seen, as masks of card types.</summary>
+    public List<ulong> HandsSeen { get; set; } = new();
+
+    public List<ulong> SideCardsSeen { get; set; } = new();
+
+    /// <summary>A chest round has been played in this game.</summary>
+    public bool ChestOpened { get; set; }
+
+    /// <summary>The streak has led into its bonus round in this deal.</summary>
+    public bool BonusRoundPlayed { get; set; }
+
+    /// <summary>The board hand of the deal has been scored and settled.</summary>
+    public bool BoardHandSettled { get; set; }
+
+    public string ToJson() => JsonSerializer.Serialize(this, Json);
+
+    /// <summary>The table in the text, or null with the reason when it is damaged, incomplete or from another version.</summary>
+    public static SavedTable? FromJson(string text, out string? problem)
+    {
+        SavedTable? table;
+        try
+        {
+            table = JsonSerializer.Deserialize<SavedTable>(text, Json);
+        }
+        catch (JsonException e)
+        {
+            problem = "it cannot be read: " + e.Message;
+            return null;
+        }
+        problem = table is null ? "it is empty" : table.FindProblem();
+        return problem is null ? table : null;
+    }
+
+    /// <summary>What keeps the table from being laid out again, or null when it is whole.</summary>
+    private string? FindProblem()
+    {
+        if (Version != CurrentVersion)
+        {
+            return $"it was written by another version of the game ({Version})";
+        }
+        if (Mode is not (GameMode.Klondike or GameMode.Tournament) || !Enum.IsDefined(Difficulty))
+        {
+            return "its game mode or difficulty is unknown";
+        }
+        if (Foundations.Count != 4 || Columns.Count != 7 || Columns.Any(c => c.Cards.Count != c.FaceUp.Count || c.Cards.Count != c.Close.Count))
+        {
+            return "it does not hold four foundations and seven columns";
+        }
+        var cards = Stock.Concat(Waste).Concat(Foundations.SelectMany(f => f)).Concat(Columns.SelectMany(c => c.Cards)).ToList();
+        if (cards.Count != 52 || cards.Distinct().Count() != 52 || cards.Any(c => !Enum.IsDefined(c)))
+        {
+            return "it does not hold each of the 52 cards once";
+        }
+        if (!WasteFanned.All(Waste.Contains) || WasteFanned.Count > 3 || SideCardsToPlay is < 0 or > 3)
+        {
+            return "its side cards are not on the waste";
+        }
+        foreach (var pile in Foundations)
+        {
+            for (int i = 0; i < pile.Count; i++)
+            {
+                if (CardRules.PlayValue(pile[i]) != i + 1 || CardRules.Suit(pile[i]) != CardRules.Suit(pile[0]))
+                {
+                    return "a foundation is out of order";
+                }
+            }
+        }
+        return null;
+    }
+}
