@@ -82,6 +82,23 @@ public class FinishAndHintTests
         }
     }
 
+    [Fact]
+    public void H_shows_a_hint_and_F_finishes()
+    {
+        var (test, game) = NearlyWon();
+        using (test)
+        {
+            test.Key(KeyCode.H);
+            // The Eight of Hearts on the first column goes up first.
+            Assert.Equal(new HintMove(TableSetup.Card(game, "H8"), game.foundations[0]), game.GetComponent<HintMarker>()?.Shown);
+
+            test.Key(KeyCode.F);
+            test.World.RunFor(1f);
+            Assert.True(game.IsFinishing);
+            Assert.True(game.foundations[0].HasCardView(TableSetup.Card(game, "H8")));
+        }
+    }
+
     [Theory]
     [InlineData(Difficulty.Normal, 3)]
     [InlineData(Difficulty.Easy, 3)]

@@ -132,6 +132,28 @@ public class UndoTests
         }
     }
 
+    [Theory]
+    [InlineData(KeyCode.U, new KeyCode[0], KeyCode.Y, new[] { KeyCode.LeftControl })]
+    [InlineData(KeyCode.Z, new[] { KeyCode.LeftControl }, KeyCode.Z, new[] { KeyCode.RightControl, KeyCode.LeftShift })]
+    public void The_keys_undo_and_redo(KeyCode undo, KeyCode[] undoHeld, KeyCode redo, KeyCode[] redoHeld)
+    {
+        var (test, game) = TableSetup.Lay(["~S5 HA"]);
+        using (test)
+        {
+            var before = TableTally.All(game);
+            Drag(test, TableSetup.Card(game, "HA"), game.foundations[0]);
+            Settle(test);
+            var after = TableTally.All(game);
+
+            test.Key(undo, undoHeld);
+            Settle(test);
+            Assert.Equal(before, TableTally.All(game));
+            test.Key(redo, redoHeld);
+            Settle(test);
+            Assert.Equal(after, TableTally.All(game));
+        }
+    }
+
     [Fact]
     public void A_draw_ends_what_can_be_undone()
     {
