@@ -21,7 +21,7 @@ public sealed class HintMarker : Component
 
     private GameObject? canvas;
     private Image? glow;
-    private readonly Image[] outline = new Image[4];
+    private Image? outline;
     private HintMove? shown;
     private float remaining;
 
@@ -68,15 +68,13 @@ public sealed class HintMarker : Component
         if (hint.Card is { } card)
         {
             Place(glow!.RectTransform, camera, scale, CardsFrom(card));
-            SetOutline(true);
-            var (min, max) = hint.Target.GetCardViews() is [.., var top] ? BoundsOf([top]) : PileBounds(hint.Target);
-            PlaceOutline(camera, scale, min, max);
+            Place(outline!.RectTransform, camera, scale, hint.Target.GetCardViews() is [.., var top] ? BoundsOf([top]) : PileBounds(hint.Target));
         }
         else
         {
             Place(glow!.RectTransform, camera, scale, PileBounds(hint.Target));
-            SetOutline(false);
         }
+        outline!.GameObject.SetActive(hint.Card is not null);
     }
 
     /// <summary>The card and the cards lying on it in its column.</summary>
@@ -119,33 +117,6 @@ public sealed class HintMarker : Component
         rect.SizeDelta = (Vector2.Abs(b - a) + new Vector2(2f * Pad * scale)) / scale;
     }
 
-    /// <summary>Four thin bars around the box: left, right, bottom, top.</summary>
-    private void PlaceOutline(Camera camera, float scale, Vector2 min, Vector2 max)
-    {
-        var a = ToScreen(camera, min);
-        var b = ToScreen(camera, max);
-        var low = (Vector2.Min(a, b) / scale) - new Vector2(Pad);
-        var size = (Vector2.Abs(b - a) / scale) + new Vector2(2f * Pad);
-        SetBar(outline[0], low, new Vector2(Edge, size.Y));
-        SetBar(outline[1], low + new Vector2(size.X - Edge, 0f), new Vector2(Edge, size.Y));
-        SetBar(outline[2], low, new Vector2(size.X, Edge));
-        SetBar(outline[3], low + new Vector2(0f, size.Y - Edge), new Vector2(size.X, Edge));
-    }
-
-    private static void SetBar(Image bar, Vector2 at, Vector2 size)
-    {
-        bar.RectTransform.AnchoredPosition = at;
-        bar.RectTransform.SizeDelta = size;
-    }
-
-    private void SetOutline(bool visible)
-    {
-        foreach (var bar in outline)
-        {
-            bar.GameObject.SetActive(visible);
-        }
-    }
-
     private void Build()
     {
         if (canvas is not null)
@@ -155,20 +126,18 @@ public sealed class HintMarker : Component
         canvas = new GameObject("HintMarker", World);
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>();
-        glow = Box("Glow", GlowColor, 10f);
-        for (int i = 0; i < outline.Length; i++)
-        {
-            outline[i] = Box("Outline" + i, OutlineColor, 0f);
-        }
+        glow = Box("Glow", GlowColor);
+        outline = Box("Outline", OutlineColor);
+        outline.OutlineWidth = Edge;
         canvas.SetActive(false);
     }
 
-    private Image Box(string name, Color color, float cornerRadius)
+    private Image Box(string name, Color color)
     {
         var node = new GameObject(name, canvas!.Transform);
         var image = node.AddComponent<Image>();
         image.Color = color;
-        image.CornerRadius = cornerRadius;
+        image.CornerRadius = 10f;
         image.RaycastTarget = false;
         var rect = node.GetComponent<RectTransform>()!;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
