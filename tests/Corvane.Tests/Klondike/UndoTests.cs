@@ -74,6 +74,7 @@ public class UndoTests
         {
             var before = TableTally.All(game);
             var card = TableSetup.Card(game, move.Card);
+            int credits = Storage.Get<int>(KlondikeGame.CreditsEarned), turns = Storage.Get<int>(KlondikeGame.FreeTurns);
             Assert.False(Actions(test).undo!.Interactable);
 
             Drag(test, card, Pile(game, move.To));
@@ -81,12 +82,18 @@ public class UndoTests
             Assert.True(Pile(game, move.To).HasCardView(card));
             var after = TableTally.All(game);
             long paidByMove = CreditLedger.Total(CreditAccount.GameCredits);
+            var paid = (Credits: Storage.Get<int>(KlondikeGame.CreditsEarned), Turns: Storage.Get<int>(KlondikeGame.FreeTurns));
             Assert.True(Actions(test).undo!.Interactable);
 
+            announcements.Messages.Clear();
             Press(test, Actions(test).undo);
             Settle(test);
             Assert.Equal(before, TableTally.All(game));
             Assert.False(Actions(test).undo!.Interactable);
+            // The player is told what the undo took back, when it took anything.
+            var message = KlondikeGame.UndoneMessage(paid.Credits - credits, paid.Turns - turns);
+            Assert.Equal(message is null ? [] : [message],
+                announcements.Messages.Where(m => m.StartsWith(KlondikeGame.UndoneMessagePrefix, StringComparison.Ordinal)));
 
             EventEngine.Execute(KeyboardPlay.RedoRequested);
             Settle(test);
