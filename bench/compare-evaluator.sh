@@ -2,13 +2,13 @@
 # The game's fast seven-card evaluator against the C build of the same algorithm and tables
 # (/work/shared/refeval), on the same hands, interleaved: C, C#, C, C# ... for a number of rounds.
 # Prints each round's rates and checksums, then the median ratio C# / C.
-# Usage: bench/compare-evaluator.sh [ROUNDS=9] [HANDS=200000] [REPEATS=10]
+# Usage: bench/compare-evaluator.sh [ROUNDS=9] [HANDS=200000] [REPEATS=30]
 # The C build and the hand file go to a temporary folder, never into the repository.
 set -euo pipefail
 
 rounds=${1:-9}
 hand_count=${2:-200000}
-repeats=${3:-10}
+repeats=${3:-30}
 refeval=${REFEVAL_DIR:-/work/shared/refeval}
 tables=${POKER_TABLES_DIR:-$(dirname "$refeval")/poker-tables}
 here=$(cd "$(dirname "$0")" && pwd)

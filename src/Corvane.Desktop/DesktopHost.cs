@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.Game.Settings;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -7,7 +8,8 @@ namespace Corvane.Desktop;
 /// <summary>
 /// The native window around a world, with its fonts, baked sprite art and sound. Each frame it passes
 /// the input on, steps the world at a fixed 1/60 s as often as the measured frame time calls for, and
-/// lets it draw into the 16:9 viewport.
+/// lets it draw over the whole window, in the window's real pixels so that text and cards are sharp at
+/// any display scale.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -23,7 +25,13 @@ public sealed class DesktopHost : IDisposable
     private readonly FontSet fonts;
     private readonly RaylibRenderer renderer;
     private readonly FixedTimestep timestep = new();
+    private readonly CardSizedArt cardArt;
     private int appliedFrameRate = int.MinValue;
+
+    /// <summary>Frames a new window size must last before text and cards are baked for it again.</summary>
+    private const int SettleFrames = 10;
+    private Viewport bakedFor;
+    private int settledFrames;
 
     private DesktopHost(World world, HostOptions options)
     {
@@ -45,6 +53,7 @@ public sealed class DesktopHost : IDisposable
         fonts = FontSet.Load(FontSet.Candidates);
         textures = new SpriteTextures();
         renderer = new RaylibRenderer(textures, fonts);
+        cardArt = new CardSizedArt(textures);
         world.Renderer = renderer;
     }
 
@@ -53,7 +62,7 @@ public sealed class DesktopHost : IDisposable
     {
         // raylib reports every step of its start-up otherwise; its warnings still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -66,6 +75,16 @@ public sealed class DesktopHost : IDisposable
     public SpriteTextures Textures => textures;
 
     public FontSet Fonts => fonts;
+
+    /// <summary>Bakes the deck, the table's pictures and the banners for the size a card has in the window now.</summary>
+    public void BakeCardSizedArt()
+    {
+        bakedFor = CurrentViewport();
+        cardArt.BakeFor(bakedFor.Width, bakedFor.Height);
+    }
+
+    /// <summary>Paints the deck again when the player's choice of inks or back changes.</summary>
+    public void FollowDeckLook(GameSettings settings) => cardArt.FollowLook(settings);
 
     /// <summary>Makes the sound of every clip registered under "Audio/" now, not at its first play.</summary>
     public void PrepareSounds()
@@ -85,13 +104,16 @@ public sealed class DesktopHost : IDisposable
         for (int frame = 1; !Raylib.WindowShouldClose() && !world.IsQuitting; frame++)
         {
             ApplyTargetFrameRate();
-            var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var viewport = CurrentViewport();
+            FollowWindowSize(viewport);
             world.Screen.Resize(viewport.Width, viewport.Height);
             renderer.Viewport = viewport;
             input.Poll(world.Input, viewport);
             audio?.Update();
 
             Raylib.BeginDrawing();
+            // raylib scales drawing from window points to pixels on a high-DPI display; the game draws in pixels.
+            Rlgl.LoadIdentity();
             Raylib.ClearBackground(Color.Black);
             StepAndDraw(Raylib.GetFrameTime());
             bool last = frame == options.Frames;
@@ -108,6 +130,31 @@ public sealed class DesktopHost : IDisposable
         return screenshotWritten;
     }
 
+    /// <summary>The whole window in real pixels, with how many pixels make one of the window's points.</summary>
+    private static Viewport CurrentViewport()
+    {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        return Viewport.Fill(width, height, width / (float)Math.Max(1, Raylib.GetScreenWidth()));
+    }
+
+    /// <summary>Once a new window size has lasted a few frames, bakes the text and the cards for it.</summary>
+    private void FollowWindowSize(Viewport viewport)
+    {
+        if (viewport == bakedFor)
+        {
+            settledFrames = 0;
+            return;
+        }
+        if (++settledFrames < SettleFrames)
+        {
+            return;
+        }
+        fonts.Forget();
+        cardArt.BakeFor(viewport.Width, viewport.Height);
+        bakedFor = viewport;
+        settledFrames = 0;
+    }
+
     /// <summary>Quits the world while its sound and window still exist, then closes them.</summary>
     public void Dispose()
     {
@@ -116,6 +163,7 @@ public sealed class DesktopHost : IDisposable
         world.Audio.Backend = new SilentAudioBackend();
         textures.Dispose();
         fonts.Dispose();
+        cardArt.Dispose();
         audio?.Dispose();
         input.Dispose();
         Raylib.CloseWindow();
@@ -136,13 +184,26 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>F11 or Alt+Enter switches between the window and the whole screen.</summary>
+    /// <summary>
+    /// F11 or Alt+Enter switches between the window and the whole screen, through the display setting
+    /// so that the settings page shows it; when the setting already asks for the other state (a run
+    /// started with --fullscreen), the window is switched at once.
+    /// </summary>
     private void ToggleFullscreenOnRequest()
     {
         var keys = world.Input;
-        if (keys.GetKeyDown(KeyCode.F11) || (keys.Alt && keys.GetKeyDown(KeyCode.Enter)))
+        if (!keys.GetKeyDown(KeyCode.F11) && !(keys.Alt && keys.GetKeyDown(KeyCode.Enter)))
+        {
+            return;
+        }
+        bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (SettingsStore.Current.Fullscreen == !full)
         {
             Raylib.ToggleBorderlessWindowed();
+        }
+        else
+        {
+            SettingsStore.Change(settings => settings.Fullscreen = !full);
         }
     }
 

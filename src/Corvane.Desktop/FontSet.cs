@@ -7,10 +7,9 @@ using Color = Raylib_cs.Color;
 namespace Corvane.Desktop;
 
 /// <summary>
-/// The user-interface font at a few pixel sizes: text is drawn from the atlas at or just above its
-/// size, which keeps it sharp. Each atlas is made the first time text of its size is drawn, so start-up
-/// pays only for the sizes on the first screen. Uses the first system TrueType font found, else
-/// raylib's built-in one.
+/// The user-interface font, baked into an atlas for each pixel size that text is drawn at, so that
+/// text stays sharp at any window size and scale; <see cref="Forget"/> drops the atlases when the
+/// window's size has changed. Uses the first system TrueType font found, else raylib's built-in one.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
@@ -43,23 +42,21 @@ public sealed class FontSet : IDisposable
         .. Candidates,
     ];
 
-    /// <summary>The atlas sizes, in pixels.</summary>
-    private static readonly int[] Sizes = { 16, 24, 32, 48, 64, 96, 128, 192 };
+    /// <summary>The atlas sizes baked, in whole pixels; larger text is drawn from the largest.</summary>
+    private const int SmallestSize = 8, LargestSize = 384;
+
+    /// <summary>The size baked at start-up, to see whether the font loads at all.</summary>
+    private const int ProbeSize = 32;
 
     /// <summary>Beyond printable ASCII: the punctuation and symbols the game writes.</summary>
     private const string ExtraCharacters = "…’‘“”–—•×·é♠♥♦♣";
 
-    private static readonly int[] CodepointList = Codepoints();
+    private readonly Dictionary<int, Font> atlases = new();
+    private readonly int[] codepoints = Codepoints();
 
-    /// <summary>The atlas of each size, by its place in <see cref="Sizes"/>; null until first drawn from.</summary>
-    private readonly Font?[] fonts;
-    private readonly Font builtIn;
-
-    private FontSet(Font?[] fonts, string? path)
+    private FontSet(string? path)
     {
-        this.fonts = fonts;
         Path = path;
-        builtIn = Raylib.GetFontDefault();
     }
 
     /// <summary>The TTF in use, or null for raylib's built-in font.</summary>
@@ -67,7 +64,7 @@ public sealed class FontSet : IDisposable
 
     public bool IsBuiltIn => Path is null;
 
-    /// <summary>Finds the first candidate that loads (tried at the smallest size) and logs which font the game uses.</summary>
+    /// <summary>Loads the first candidate that works and logs which font the game uses.</summary>
     public static FontSet Load(IEnumerable<string> candidates)
     {
         foreach (string path in candidates)
@@ -76,44 +73,44 @@ public sealed class FontSet : IDisposable
             {
                 continue;
             }
-            if (LoadAtlas(path, Sizes[0]) is { } smallest)
+            var fonts = new FontSet(path);
+            if (Raylib.IsFontValid(fonts.For(ProbeSize)))
             {
                 Log.Info($"FontSet - Load(): using {path}");
-                var fonts = new Font?[Sizes.Length];
-                fonts[0] = smallest;
-                return new FontSet(fonts, path);
+                return fonts;
             }
             Log.Warning($"FontSet - Load(): {path} could not be loaded; trying the next font.");
+            fonts.Dispose();
         }
         Log.Warning("FontSet - Load(): no TrueType font found (install fonts-dejavu-core); using raylib's built-in font, which lacks some symbols.");
-        return new FontSet(new Font?[Sizes.Length], null);
+        return new FontSet(null);
     }
 
-    /// <summary>The atlas to draw text of this pixel size from, made now if it is the first text of its size.</summary>
+    /// <summary>The atlas to draw text of this pixel size from, baked at that size the first time it is asked for.</summary>
     public Font For(float size)
     {
-        if (IsBuiltIn)
+        if (Path is null)
         {
-            return builtIn;
+            return Raylib.GetFontDefault();
         }
-        int index = Array.FindIndex(Sizes, s => s >= size);
-        if (index < 0)
+        int pixels = Math.Clamp((int)MathF.Ceiling(size), SmallestSize, LargestSize);
+        if (!atlases.TryGetValue(pixels, out var font))
         {
-            index = Sizes.Length - 1;
+            font = Raylib.LoadFontEx(Path, pixels, codepoints, codepoints.Length);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            atlases[pixels] = font;
         }
-        if (fonts[index] is { } ready)
+        return font;
+    }
+
+    /// <summary>Drops every atlas baked so far, for a window whose text is now drawn at other sizes.</summary>
+    public void Forget()
+    {
+        foreach (var font in atlases.Values.Where(f => f.Texture.Id != 0))
         {
-            return ready;
+            Raylib.UnloadFont(font);
         }
-        var made = LoadAtlas(Path!, Sizes[index]);
-        if (made is null)
-        {
-            // The file loaded at its smallest size before: draw from that rather than fail.
-            Log.Warning($"FontSet - For(float): {Path} could not be made at {Sizes[index]} px; using the smallest size.");
-            made = fonts[0];
-        }
-        fonts[index] = made;
-        return made!.Value;
+        atlases.Clear();
     }
 
     /// <summary>The gap between letters: the built-in font needs a tenth of its size, a TTF none.</summary>
@@ -134,28 +131,7 @@ public sealed class FontSet : IDisposable
         Raylib.DrawTextEx(font, text, new Vector2(x, box.Y + (box.Height - measured.Y) / 2f), size, spacing, color);
     }
 
-    public void Dispose()
-    {
-        foreach (var font in fonts.OfType<Font>().DistinctBy(f => f.Texture.Id))
-        {
-            Raylib.UnloadFont(font);
-        }
-    }
-
-    private static Font? LoadAtlas(string path, int size)
-    {
-        var font = Raylib.LoadFontEx(path, size, CodepointList, CodepointList.Length);
-        if (!Raylib.IsFontValid(font))
-        {
-            if (font.Texture.Id != 0)
-            {
-                Raylib.UnloadFont(font);
-            }
-            return null;
-        }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
-    }
+    public void Dispose() => Forget();
 
     private static int[] Codepoints()
     {

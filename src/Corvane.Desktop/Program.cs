@@ -48,6 +48,7 @@ if (host is null)
     return 1;
 }
 Internal.Install(world);
+host.BakeCardSizedArt();
 using var settingsFollower = SettingsFollower.Start(host, options.Fullscreen);
 ChestArt.BakeInto(host.Textures);
 GameContent.Register(world);

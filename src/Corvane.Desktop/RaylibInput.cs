@@ -55,7 +55,7 @@ public sealed class RaylibInput : IDisposable
     public void Poll(InputSystem input, Viewport viewport)
     {
         // A resize moves the pointer in engine coordinates too, so the position is compared there.
-        var pointer = viewport.WindowToEngine(Raylib.GetMousePosition());
+        var pointer = viewport.WindowToEngine(viewport.PointToPixel(Raylib.GetMousePosition()));
         if (pointer != lastPointer)
         {
             input.MovePointer(pointer);

@@ -28,7 +28,6 @@ public sealed class RaylibRenderer : IFrameRenderer
     public void Render(World world)
     {
         var viewport = Viewport;
-        Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         var background = world.MainCamera?.BackgroundColor ?? EngineColor.Black;
         Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, background.ToRaylib());
 
@@ -54,7 +53,6 @@ public sealed class RaylibRenderer : IFrameRenderer
                 DrawImage(element);
             }
         }
-        Raylib.EndScissorMode();
     }
 
     private void DrawSprite(in SpriteDrawCommand command)

@@ -10,25 +10,20 @@ namespace Corvane.Desktop;
 /// </summary>
 public sealed class SettingsFollower : IDisposable
 {
-    private readonly SpriteTextures textures;
-    private readonly FontSet cardFonts;
-    private (bool FourColours, CardBack Back)? painted;
+    private readonly DesktopHost host;
     private bool isFullscreen;
     private bool? fullscreenSetting;
 
-    private SettingsFollower(SpriteTextures textures, bool startsFullscreen)
+    private SettingsFollower(DesktopHost host, bool startsFullscreen)
     {
-        this.textures = textures;
+        this.host = host;
         isFullscreen = startsFullscreen;
-        cardFonts = FontSet.Load(FontSet.CardCandidates);
     }
 
-    /// <summary>Paints the deck for the current settings and follows every later change.</summary>
+    /// <summary>Applies the current settings and follows every later change.</summary>
     public static SettingsFollower Start(DesktopHost host, bool startsFullscreen)
     {
-        var follower = new SettingsFollower(host.Textures, startsFullscreen);
-        var font = follower.cardFonts.For(ClassicDeckArt.FontSizeFor(ClassicDeckArt.DefaultCardWidth));
-        TableArt.BakeInto(host.Textures, font);
+        var follower = new SettingsFollower(host, startsFullscreen);
         follower.Apply(SettingsStore.Current);
         SettingsStore.AddListener(follower.Apply);
         return follower;
@@ -36,13 +31,9 @@ public sealed class SettingsFollower : IDisposable
 
     private void Apply(GameSettings settings)
     {
-        var look = (settings.FourColourDeck, settings.CardBack);
-        if (painted != look)
-        {
-            ClassicDeckArt.BakeInto(textures, cardFonts.For(ClassicDeckArt.FontSizeFor(ClassicDeckArt.DefaultCardWidth)), settings);
-            painted = look;
-        }
-        // Only a change of the setting moves the window, so --fullscreen holds for its run.
+        host.FollowDeckLook(settings);
+        // Only a change of the setting moves the window, so --fullscreen holds for its run; F11 may have moved it since.
+        isFullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (settings.Fullscreen != fullscreenSetting && settings.Fullscreen != isFullscreen && (fullscreenSetting is not null || settings.Fullscreen))
         {
             Raylib.ToggleBorderlessWindowed();
@@ -51,9 +42,5 @@ public sealed class SettingsFollower : IDisposable
         fullscreenSetting = settings.Fullscreen;
     }
 
-    public void Dispose()
-    {
-        SettingsStore.RemoveListener(Apply);
-        cardFonts.Dispose();
-    }
+    public void Dispose() => SettingsStore.RemoveListener(Apply);
 }

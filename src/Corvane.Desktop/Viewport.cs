@@ -3,20 +3,18 @@ using System.Numerics;
 namespace Corvane.Desktop;
 
 /// <summary>
-/// The 16:9 area of the window that the game draws in, centred, with bars on the other sides. Window
-/// points have their origin at the top left, y down; the engine's at the viewport's bottom left, y up.
+/// The area of the window that the game draws in, in the window's real pixels (twice the window's
+/// size at 200 % scale). Window points have their origin at the top left, y down; the engine's at the
+/// viewport's bottom left, y up.
 /// </summary>
-public readonly record struct Viewport(int X, int Y, int Width, int Height)
+public readonly record struct Viewport(int X, int Y, int Width, int Height, float PixelsPerPoint)
 {
-    public const int AspectWidth = 16;
-    public const int AspectHeight = 9;
+    /// <summary>The whole window: the game's layout fills any shape, so there are no bars.</summary>
+    public static Viewport Fill(int pixelWidth, int pixelHeight, float pixelsPerPoint) =>
+        new(0, 0, Math.Max(1, pixelWidth), Math.Max(1, pixelHeight), pixelsPerPoint > 0f ? pixelsPerPoint : 1f);
 
-    public static Viewport Fit(int windowWidth, int windowHeight)
-    {
-        int width = Math.Max(1, Math.Min(windowWidth, windowHeight * AspectWidth / AspectHeight));
-        int height = Math.Max(1, width * AspectHeight / AspectWidth);
-        return new Viewport((windowWidth - width) / 2, (windowHeight - height) / 2, width, height);
-    }
+    /// <summary>raylib reports the mouse in window points: this is the pixel under it.</summary>
+    public Vector2 PointToPixel(Vector2 point) => point * PixelsPerPoint;
 
     public Vector2 WindowToEngine(Vector2 window) => new(window.X - X, Y + Height - window.Y);
 

@@ -69,9 +69,19 @@ public sealed class LiveBoard
         }
     }
 
-    /// <summary>A card moves, turns or waits for a tween: the board is not at rest.</summary>
-    public static bool IsBusy(CardView card) =>
-        card.IsMoving || card.IsAnimating || RoutineHook.CountRoutines(card.Transform) > 0;
+    /// <summary>A card, or one it lies on, moves, turns or waits for a tween: it is not at rest.</summary>
+    public static bool IsBusy(CardView card)
+    {
+        for (var t = card.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<CardView>() is { } under
+                && (under.IsMoving || under.IsAnimating || RoutineHook.CountRoutines(under.Transform) > 0))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     /// <summary>Nothing moves, the waste takes a draw and no drag runs: a player's next move would land.</summary>
     public bool IsSettled() =>

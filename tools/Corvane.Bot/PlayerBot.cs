@@ -23,6 +23,10 @@ public sealed class PlayerBot
     private const int SettleLimit = FramesPerSecond * 6;
     private const int ChaosActions = 40;
     private const int MoveRepeats = 3;
+    private const int RecentActions = 6;
+
+    /// <summary>One chance in this many, at each step of the bot, of an interruption: about one a second.</summary>
+    private const int ChaosOdds = 60;
     private const string NewGameButton = "DealNewGame";
     private const string TournamentButton = "Tournament";
     private const string HomeButton = "Home";
@@ -49,6 +53,7 @@ public sealed class PlayerBot
     private BotMove? lastMove;
     private int repeats;
     private int movesRefused;
+    private readonly Queue<string> recent = new();
 
     public PlayerBot(BotMode mode, int seed, string dataFolder, Func<IMoveChooser> newChooser, int frameLimit = DefaultFrameLimit)
     {
@@ -75,11 +80,18 @@ public sealed class PlayerBot
                 {
                     break;
                 }
+                var board = LiveBoard.Find(World);
+                // Interruptions come at any moment: during animations, panels and bonus rounds too.
+                if (board is not null && mode == BotMode.Chaos && chaosLeft > 0 && random.Next(ChaosOdds) == 0)
+                {
+                    chaosLeft--;
+                    Interrupt(board);
+                    continue;
+                }
                 if (HandleScreens())
                 {
                     continue;
                 }
-                var board = LiveBoard.Find(World);
                 if (board is null)
                 {
                     Step();
@@ -93,12 +105,6 @@ public sealed class PlayerBot
                         break;
                     }
                     Click(NewGameButton);
-                    continue;
-                }
-                if (mode == BotMode.Chaos && chaosLeft > 0 && random.Next(12) == 0)
-                {
-                    chaosLeft--;
-                    Interrupt(board);
                     continue;
                 }
                 if (!board.IsSettled())
@@ -133,7 +139,7 @@ public sealed class PlayerBot
     private void Open()
     {
         session = new GameSession(dataFolder, seed * 31 + restarts);
-        checker = new RuleChecker(session, seed, () => frames);
+        checker = new RuleChecker(session, seed, () => frames, () => string.Join("; ", recent));
         lastCredits = Storage.Get<int>(StorageId.Credits);
         session.AfterFrame = AfterFrame;
     }
@@ -178,6 +184,16 @@ public sealed class PlayerBot
     }
 
     private void Step() => session.Step();
+
+    /// <summary>Keeps the bot's last actions, which a broken rule quotes to show how the game got there.</summary>
+    private void Note(string action)
+    {
+        recent.Enqueue($"{frames}: {action}");
+        if (recent.Count > RecentActions)
+        {
+            recent.Dequeue();
+        }
+    }
 
     /// <summary>From the title or the main menu into a dealt game: false if the game cannot be reached.</summary>
     private bool EnterGame()
@@ -235,7 +251,9 @@ public sealed class PlayerBot
         var buttons = ScreenButtons.Clickable(World).Where(b => !HudButtons.Contains(b.Name)).ToList();
         if (buttons.Count > 0)
         {
-            session.Tap(ScreenButtons.Centre(buttons[random.Next(buttons.Count)]));
+            var button = buttons[random.Next(buttons.Count)];
+            Note("bonus button " + button.Name);
+            session.Tap(ScreenButtons.Centre(button));
             session.Step(random.Next(1, 20));
             return true;
         }
@@ -243,6 +261,7 @@ public sealed class PlayerBot
         if (chests.Count > 0)
         {
             var chest = chests[random.Next(chests.Count)];
+            Note("chest");
             session.Tap(chest.GetComponent<RectTransform>()!.ScreenRect.Center);
             session.Step(random.Next(1, 20));
             return true;
@@ -251,7 +270,9 @@ public sealed class PlayerBot
             .Where(c => !board.Cards.Contains(c) && !c.IsFaceUp && c.Interactable).ToList();
         if (cards.Count > 0)
         {
-            session.Tap(session.ToScreen(cards[random.Next(cards.Count)].Transform.Position));
+            var card = cards[random.Next(cards.Count)];
+            Note("bonus card " + card.Name);
+            session.Tap(session.ToScreen(card.Transform.Position));
             session.Step(random.Next(1, 20));
             return true;
         }
@@ -261,6 +282,7 @@ public sealed class PlayerBot
 
     private void Perform(LiveBoard board, BotMove move)
     {
+        Note(move.ToString());
         if (move.IsDraw)
         {
             session.Tap(session.ToScreen(board.Stock.Transform.Position));
@@ -291,6 +313,7 @@ public sealed class PlayerBot
         {
             return false;
         }
+        Note("click " + name);
         session.Tap(ScreenButtons.Centre(button));
         return true;
     }
@@ -298,7 +321,9 @@ public sealed class PlayerBot
     /// <summary>One interruption a restless player makes, at any moment.</summary>
     private void Interrupt(LiveBoard board)
     {
-        switch (random.Next(10))
+        int action = random.Next(10);
+        Note("interruption " + action);
+        switch (action)
         {
             case 0:
                 TapButton(NewGameButton);
@@ -359,6 +384,7 @@ public sealed class PlayerBot
         var button = World.FindObjectsOfType<Button>().FirstOrDefault(b => b.Name == name);
         if (button is not null)
         {
+            Note("tap " + name);
             session.Tap(ScreenButtons.Centre(button));
         }
     }

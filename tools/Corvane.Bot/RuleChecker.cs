@@ -30,13 +30,18 @@ public sealed class RuleChecker
     private readonly GameSession session;
     private readonly int seed;
     private readonly Func<long> frame;
+    private readonly Func<string> context;
     private readonly HashSet<string> reported = new();
     private double inputOffSince = -1;
     private double withoutHudSince = -1;
 
-    /// <summary>Checks a session's frames; broken rules name the game's seed and the frame <paramref name="frame"/> counts.</summary>
-    public RuleChecker(GameSession session, int seed, Func<long> frame)
+    /// <summary>
+    /// Checks a session's frames; broken rules name the game's seed, the frame <paramref name="frame"/>
+    /// counts and what <paramref name="context"/> says led there.
+    /// </summary>
+    public RuleChecker(GameSession session, int seed, Func<long> frame, Func<string> context)
     {
+        this.context = context;
         this.session = session;
         this.seed = seed;
         this.frame = frame;
@@ -181,7 +186,7 @@ public sealed class RuleChecker
         }
         if (Broken.Count < MaxReports)
         {
-            Broken.Add(new BrokenRule(seed, frame(), rule, detail));
+            Broken.Add(new BrokenRule(seed, frame(), rule, $"{detail} (after {context()})"));
         }
     }
 }

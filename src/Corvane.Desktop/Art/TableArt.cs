@@ -5,43 +5,54 @@ using Raylib_cs;
 namespace Corvane.Desktop.Art;
 
 /// <summary>
-/// The table's own pictures: the outline that marks where a pile lies while it is empty, and the gold
-/// ribbon that shows under the side cards while their hand is announced.
+/// The table's own pictures, at the pixel size of a card on the screen: the outline that marks where a
+/// pile lies while it is empty, the empty stock with its recycle mark, and the gold ribbon that shows
+/// under the side cards while their hand is announced.
 /// </summary>
 public static class TableArt
 {
-    private const int Width = 250, Height = 350;
+    /// <summary>Sizes are given on a card 250 units wide and scaled to the card's pixels.</summary>
+    private const float UnitWidth = 250;
     private const float CornerRadius = 16, LineWidth = 5;
-
-    private const int BannerWidth = 550, BannerHeight = 85;
-    private const string BannerText = "WINNER!";
+    private const float MarkRadius = 62, MarkThickness = 15, ArrowLength = 42;
 
     private static readonly Color Line = new(236, 244, 236, 110);
     private static readonly Color Fill = new(0, 0, 0, 40);
-    private static readonly Color Gold = new(242, 190, 52, 255);
-    private static readonly Color GoldEdge = new(150, 96, 14, 255);
-    private static readonly Color BannerInk = new(110, 22, 18, 255);
+    private static readonly Color Mark = new(236, 244, 236, 170);
 
-    public static void BakeInto(SpriteTextures textures, Font font)
+    public static void BakeInto(SpriteTextures textures, Font font, int cardWidth)
     {
-        textures.Bake(KlondikeTable.PileOutlinePath, Width, Height, Line, scale =>
+        int cardHeight = ClassicDeckArt.HeightFor(cardWidth);
+        float unit = cardWidth / UnitWidth;
+        textures.Bake(KlondikeTable.PileOutlinePath, cardWidth, cardHeight, Line, scale => DrawOutline(cardWidth * scale, cardHeight * scale, unit * scale));
+        textures.Bake(KlondikeTable.StockRecyclePath, cardWidth, cardHeight, Line, scale =>
         {
-            var area = new Rectangle(0, 0, Width * scale, Height * scale);
-            RoundedRectangle.Draw(area, CornerRadius * scale, Fill);
-            RoundedRectangle.DrawOutline(area, CornerRadius * scale, LineWidth * scale, Line);
+            DrawOutline(cardWidth * scale, cardHeight * scale, unit * scale);
+            DrawRecycleMark(new Vector2(cardWidth, cardHeight) * scale / 2f, unit * scale);
         });
-        textures.Bake(KlondikeTable.WinnerBannerPath, BannerWidth, BannerHeight, GoldEdge, scale => DrawBanner(font, scale));
+        BannerArt.BakeRibbon(textures, KlondikeTable.WinnerBannerPath, "WINNER!", tier: 0, font, cardWidth);
     }
 
-    private static void DrawBanner(Font font, float scale)
+    /// <summary>The outline of a card-sized place; <paramref name="scale"/> turns card units into the target's pixels.</summary>
+    private static void DrawOutline(float width, float height, float scale)
     {
-        var area = new Rectangle(0, 0, BannerWidth * scale, BannerHeight * scale);
-        float radius = BannerHeight * scale / 2f;
-        RoundedRectangle.Draw(area, radius, GoldEdge);
-        float border = 5f * scale;
-        var inner = new Rectangle(border, border, area.Width - 2 * border, area.Height - 2 * border);
-        RoundedRectangle.Draw(inner, radius - border, Gold);
-        var centre = new Vector2(area.Width / 2f, area.Height / 2f);
-        Lettering.Draw(font, BannerText, centre, area.Height * 0.62f, inner.Width * 0.9f, BannerInk);
+        var area = new Rectangle(0, 0, width, height);
+        RoundedRectangle.Draw(area, CornerRadius * scale, Fill);
+        RoundedRectangle.DrawOutline(area, CornerRadius * scale, LineWidth * scale, Line);
+    }
+
+    /// <summary>Three quarters of a ring with an arrowhead at its end: the waste goes back into the stock.</summary>
+    private static void DrawRecycleMark(Vector2 centre, float unit)
+    {
+        float radius = MarkRadius * unit, thickness = MarkThickness * unit;
+        const float start = -60f, end = 210f;
+        Raylib.DrawRing(centre, radius - thickness / 2f, radius + thickness / 2f, start, end, 48, Mark);
+        float angle = end * MathF.PI / 180f;
+        var tip = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+        // The arrow points along the ring, the way it turns.
+        var along = new Vector2(-MathF.Sin(angle), MathF.Cos(angle));
+        var across = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        float length = ArrowLength * unit;
+        Brush.Triangle(tip - across * length * 0.55f, tip + along * length * 0.7f, tip + across * length * 0.55f, Mark);
     }
 }

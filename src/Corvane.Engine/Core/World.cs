@@ -253,7 +253,9 @@ public sealed class World : IDisposable
             }
             catch (Exception e)
             {
-                Log.Error($"{nameof(World)} - Step(float): an answer from background work failed: {e}");
+                const string where = nameof(World) + " - Step(float): an answer from background work";
+                Log.Error($"{where} failed: {e}");
+                ReportSwallowed(where, e);
             }
         }
     }

@@ -48,7 +48,12 @@ public sealed class BackgroundWorker : IDisposable
             }
             catch (Exception e)
             {
-                world.PostToMainThread(() => Log.Error($"{nameof(BackgroundWorker)} - Run(): a job of {name} failed and has no answer: {e}"));
+                world.PostToMainThread(() =>
+                {
+                    string where = $"{nameof(BackgroundWorker)} - Run(): a job of {name}";
+                    Log.Error($"{where} failed and has no answer: {e}");
+                    world.ReportSwallowed(where, e);
+                });
                 return;
             }
             world.PostToMainThread(() => answer(result));

@@ -57,24 +57,24 @@ public sealed class RectTransform : Component
         }
     }
 
-    private Placement Layout() => Layout(null);
+    private Placement Layout() => Layout(Transform.Parent?.GameObject.GetComponent<RectTransform>(), null, GameObject.GetComponent<Canvas>());
 
     /// <summary>
-    /// The node's placement. A walk down the tree that has just placed the parent node passes its
-    /// placement in <paramref name="parentPlacement"/>, so that each node is placed once; without it
-    /// the parent chain is placed afresh.
+    /// The node's placement, given the parent's rectangle (null when the parent has none) and the
+    /// node's own canvas. A walk down the tree that has just placed the parent passes that placement
+    /// in <paramref name="parentPlacement"/>, so that each node is placed once; without it the parent
+    /// chain is placed afresh.
     /// </summary>
-    internal Placement Layout(Placement? parentPlacement)
+    internal Placement Layout(RectTransform? parentRect, Placement? parentPlacement, Canvas? ownCanvas)
     {
-        var parentRect = Transform.Parent?.GameObject.GetComponent<RectTransform>();
         Placement parent;
-        if (parentRect is null || GameObject.GetComponent<Canvas>() is { IsSortingRoot: true })
+        if (parentRect is null || ownCanvas is { IsSortingRoot: true })
         {
-            var canvas = GameObject.GetComponentInParent<Canvas>();
+            var canvas = ownCanvas ?? GameObject.GetComponentInParent<Canvas>();
             float scale = canvas?.ScaleFactor ?? 1f;
             var screen = World.Screen;
             parent = new Placement(new UiRect(0f, 0f, screen.Width / scale, screen.Height / scale), Vector2.Zero, new Vector2(scale));
-            if (GameObject.GetComponent<Canvas>() is not null)
+            if (ownCanvas is not null)
             {
                 return parent;
             }

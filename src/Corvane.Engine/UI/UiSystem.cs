@@ -34,7 +34,7 @@ public sealed class UiSystem
         {
             if (canvas.GameObject.ActiveInHierarchy)
             {
-                Visit(canvas.GameObject, canvas, 1f, true, null, commands, null);
+                Visit(canvas.GameObject, canvas, 1f, true, ParentRect(canvas), null, commands, null);
             }
         }
     }
@@ -47,7 +47,7 @@ public sealed class UiSystem
         {
             if (canvas.GameObject.ActiveInHierarchy)
             {
-                Visit(canvas.GameObject, canvas, 1f, true, null, null, hitTargets);
+                Visit(canvas.GameObject, canvas, 1f, true, ParentRect(canvas), null, null, hitTargets);
             }
         }
         for (int i = hitTargets.Count - 1; i >= 0; i--)
@@ -59,6 +59,8 @@ public sealed class UiSystem
         }
         return null;
     }
+
+    private static RectTransform? ParentRect(Canvas canvas) => canvas.Transform.Parent?.GameObject.GetComponent<RectTransform>();
 
     private List<Canvas> SortedCanvases()
     {
@@ -76,29 +78,55 @@ public sealed class UiSystem
 
     /// <summary>
     /// Visits an active node and its active children, depth first. Each node is placed once, from
-    /// its parent's placement handed down (<paramref name="parentPlacement"/>, null when the parent
-    /// has no rectangle).
+    /// its parent's rectangle and placement handed down (<paramref name="parentRect"/> is null when
+    /// the parent has none), and its own parts are found in one pass over its components.
     /// </summary>
-    private void Visit(GameObject node, Canvas root, float alpha, bool blocks, RectTransform.Placement? parentPlacement,
+    private void Visit(GameObject node, Canvas root, float alpha, bool blocks, RectTransform? parentRect, RectTransform.Placement? parentPlacement,
         List<UiDrawCommand>? commands, List<(Graphic, UiRect)>? targets)
     {
         if (node.IsDestroying)
         {
             return;
         }
-        var nodeCanvas = node.GetComponent<Canvas>();
+        var components = node.Components;
+        // The first live component of each kind, as GetComponent would find it.
+        Canvas? nodeCanvas = null;
+        CanvasGroup? group = null;
+        RectTransform? nodeRect = null;
+        Button? button = null;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+            switch (component)
+            {
+                case Canvas canvas:
+                    nodeCanvas ??= canvas;
+                    break;
+                case CanvasGroup canvasGroup:
+                    group ??= canvasGroup;
+                    break;
+                case RectTransform rectTransform:
+                    nodeRect ??= rectTransform;
+                    break;
+                case Button nodeButton:
+                    button ??= nodeButton;
+                    break;
+            }
+        }
         if (nodeCanvas is not null && nodeCanvas != root && nodeCanvas.IsSortingRoot)
         {
             return; // drawn as a layer of its own
         }
-        var group = node.GetComponent<CanvasGroup>();
         if (group is not null && group.IsActiveAndEnabled)
         {
             alpha *= group.Alpha;
             blocks &= group.BlocksRaycasts;
         }
-        var placement = node.GetComponent<RectTransform>()?.Layout(parentPlacement);
-        var components = node.Components;
+        var placement = nodeRect?.Layout(parentRect, parentPlacement, nodeCanvas);
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic graphic || !graphic.IsActiveAndEnabled)
@@ -117,7 +145,6 @@ public sealed class UiSystem
                 continue;
             }
             var color = graphic.Color;
-            var button = node.GetComponent<Button>();
             if (button is not null && graphic is Image)
             {
                 color *= button.CurrentTint;
@@ -156,7 +183,7 @@ public sealed class UiSystem
             var child = children[i].GameObject;
             if (child.ActiveSelf)
             {
-                Visit(child, root, alpha, blocks, placement, commands, targets);
+                Visit(child, root, alpha, blocks, nodeRect, placement, commands, targets);
             }
         }
     }

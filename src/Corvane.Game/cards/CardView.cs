@@ -22,6 +22,12 @@ public class CardView : SpriteView, IPointerDownHandler, IPointerUpHandler, IPoi
     public const string Animation = nameof(CardView) + ".Animation";
 
     public const string OnCardReveal = "CardView.OnCardReveal";
+
+    /// <summary>Published with the card when the player presses an interactable card: it is picked up.</summary>
+    public const string OnCardPickedUp = "CardView.OnCardPickedUp";
+
+    /// <summary>Published with the card when it starts to turn face up with the flip.</summary>
+    public const string OnCardTurning = "CardView.OnCardTurning";
     public const string OnCardPlaced = "CardView.OnCardPlaced";
 
     private const float FlipSeconds = 0.9f;
@@ -206,6 +212,10 @@ public class CardView : SpriteView, IPointerDownHandler, IPointerUpHandler, IPoi
             return;
         }
         StartRoutine(ANIM_CARD_FLIP, _DoFlipAnimation(target));
+        if (reveal)
+        {
+            EventEngine.Execute<CardView>(OnCardTurning, this);
+        }
     }
 
     /// <summary>Once the card under this one has stopped animating, turns this one to lie face up on it.</summary>
@@ -233,6 +243,7 @@ public class CardView : SpriteView, IPointerDownHandler, IPointerUpHandler, IPoi
         CardManager.OnCardSelected(this);
         CardGame.Active(this, true, true);
         onClickTime = World.Time.RealtimeSinceStartup;
+        EventEngine.Execute<CardView>(OnCardPickedUp, this);
     }
 
     /// <summary>

@@ -47,7 +47,7 @@ public static class BonusContent
     }
 
     private static void Menu(ResourceRegistry resources, string name, Action<GameObject> build) =>
-        resources.RegisterTemplate(UIManager.UIMenuPath + "/" + name, build);
+        resources.RegisterTemplate(UIManager.UIMenuPath + "/" + name, UIBuilder.WideLayout(build));
 
     private static void BuildBonusUI(GameObject root)
     {

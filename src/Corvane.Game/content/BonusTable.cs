@@ -37,6 +37,7 @@ public static class BonusTable
     {
         root.Transform.LocalPosition = new Vector3(BoardX, KlondikeTable.CameraPosition.Y, 0f);
         var bonus = root.AddComponent<Bonus.Bonus>();
+        root.AddComponent<LandscapeBoard>();
         bonus.cardScale = CardScale;
         bonus.cardStacks = new HorizontalCardStack[Bonus.Bonus.Rows];
         for (int i = 0; i < bonus.cardStacks.Length; i++)

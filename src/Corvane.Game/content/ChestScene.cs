@@ -43,7 +43,8 @@ public static class ChestScene
         root.AddComponent<RectTransform>();
         // Beneath every menu, as the board it stands in for, so the game's counters stay on top.
         root.AddComponent<Canvas>().SortingOrder = UIManager.BaseMenuSortOrder;
-        root.AddComponent<CanvasScaler>();
+        // The whole stage stays in view on a squarer or a tall window.
+        root.AddComponent<CanvasScaler>().ScreenMatchMode = ScreenMatchMode.Expand;
         var scene = root.AddComponent<ChestBonus>();
         scene.coins = BonusContent.Sound(root, CoinsClipPath);
 

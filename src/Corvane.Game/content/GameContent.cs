@@ -13,6 +13,7 @@ public static class GameContent
         RewardTableContent.Register(world.Resources);
         SoundContent.Register(world.Resources);
         KlondikeTable.Register(world.Resources);
+        BannerContent.Register(world.Resources);
         BonusTable.Register(world.Resources);
         UIContent.Register(world.Resources);
         BonusContent.Register(world.Resources);

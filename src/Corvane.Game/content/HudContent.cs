@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
+using Corvane.Game.Layout;
 using Corvane.Game.Poker;
 using Corvane.Game.Screens;
 using Corvane.Game.UI;
@@ -9,8 +10,10 @@ namespace Corvane.Game.Content;
 /// <summary>
 /// The game screen's templates: the HUD with its counters, buttons, panels, coins and message bar, the
 /// hand-notification overlay, the welcome jingle, the move hint, the notification log and the plainer
-/// counter menu. The table's columns fill the middle three fifths of the view, so the HUD keeps to the
-/// fifths on either side: counters on the left, buttons on the right.
+/// counter menu. A landscape screen has the counters in a column on the left and the buttons in one on
+/// the right; a portrait screen has the counters in rows above the table and the buttons in a row
+/// below it. The camera frames the table in the room between (<see cref="LandscapeInsets"/>,
+/// <see cref="PortraitInsets"/>).
 /// </summary>
 public static class HudContent
 {
@@ -18,6 +21,35 @@ public static class HudContent
 
     private const float Margin = 24f;
     private const float ColumnWidth = 336f;
+    private const float CounterHeight = 150f;
+    private const float CounterPitch = 168f;
+    private const float FirstCounterTop = 124f;
+    private const float ButtonHeight = 106f;
+    private const float ButtonPitch = 124f;
+    private const float MessageHeight = 84f;
+    private const float MessageBottom = 16f;
+
+    /// <summary>Counters side by side in a portrait row: three of them fill the 1080 units.</summary>
+    private const int PortraitCountersPerRow = 3;
+    private const float PortraitCounterPitch = ColumnWidth + 12f;
+    private const int PortraitCounterRows = 2;
+
+    /// <summary>The row of the right column that shows the prices instead of a button.</summary>
+    private const int PricesRow = 4;
+
+    /// <summary>Rows of buttons below the table of a portrait screen.</summary>
+    private const int PortraitButtonRows = 2;
+
+    /// <summary>The portrait reference area: the landscape one turned.</summary>
+    private static readonly Vector2 PortraitReference = new(1080f, 1920f);
+
+    /// <summary>The HUD's columns at either side of a landscape screen, which the table stays clear of.</summary>
+    public static readonly ScreenInsets LandscapeInsets = new(2 * Margin + ColumnWidth, 2 * Margin + ColumnWidth, 0f, 0f);
+
+    /// <summary>The HUD's bands above (title and counters) and below (buttons) the table on a portrait screen.</summary>
+    public static readonly ScreenInsets PortraitInsets = new(0f, 0f,
+        FirstCounterTop + (PortraitCounterRows - 1) * CounterPitch + CounterHeight + Margin,
+        MessageBottom + MessageHeight + Margin + (PortraitButtonRows - 1) * ButtonPitch + ButtonHeight + Margin);
 
     private static readonly Color Gold = new(0.98f, 0.8f, 0.34f);
     private static readonly Color Muted = new(0.72f, 0.78f, 0.86f);
@@ -32,6 +64,7 @@ public static class HudContent
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 BottomCentre = new(0.5f, 0f);
+    private static readonly Vector2 BottomLeft = new(0f, 0f);
 
     public static void Register(ResourceRegistry resources)
     {
@@ -67,6 +100,11 @@ public static class HudContent
 
         var title = UIBuilder.Label(screen, "Title", "CORVANE", 60f, new Vector2(ColumnWidth, 84f));
         UIBuilder.Place(title.RectTransform, TopLeft, new Vector2(Margin, -Margin));
+        var orientation = root.AddComponent<UIOrientation>();
+        hud.landscape = new UICanvas.CanvasScale { enable = true };
+        hud.portrait = new UICanvas.CanvasScale { enable = true, referenceResolution = PortraitReference };
+        orientation.onPortrait.AddListener(hud.PortraitMode);
+        orientation.onLandscape.AddListener(hud.LandscapeMode);
         title.Color = Gold;
         view.credits = Counter(screen, "CreditsEarned", "CREDITS WON", 0).GameObject.AddComponent<AnimatedText>();
         view.turns = Counter(screen, "FreeTurns", "FREE TURNS", 1).GameObject.AddComponent<AnimatedText>();
@@ -82,7 +120,9 @@ public static class HudContent
         RaisedButton(screen, "Home", "HOME", 2, HomeColor, HomeShadow, hud.AskHome);
         RaisedButton(screen, "Settings", "SETTINGS", 3, HomeColor, HomeShadow, hud.OpenSettings);
         var prices = UIBuilder.Label(screen, "Prices", "New game: 100 credits\nTournament: 1 token", 26f, new Vector2(ColumnWidth, 80f));
-        UIBuilder.Place(prices.RectTransform, TopRight, new Vector2(-Margin, -Margin - 4 * 124f));
+        // Portrait: top right, beside the title.
+        Arrange(prices.RectTransform, new(TopRight, new Vector2(-Margin, -Margin - PricesRow * ButtonPitch), prices.RectTransform.SizeDelta),
+            new(TopRight, new Vector2(-Margin, -Margin), prices.RectTransform.SizeDelta));
         prices.Color = Muted;
 
         var actions = root.AddComponent<TableActions>();
@@ -96,7 +136,12 @@ public static class HudContent
         wallet.captionColor = UIBuilder.TextColor;
         wallet.greyedColor = Greyed;
 
-        var coins = UIBuilder.Node(screen, "Coins", new Vector2(10f, 10f), new Vector2(0f, -120f)).GameObject.AddComponent<CoinAnimation>();
+        // The coins rise to the credits counter within the HUD, clear of the table: up the counters'
+        // column from its foot, or from below the counters' rows.
+        var coinsOrigin = UIBuilder.Node(screen, "Coins", new Vector2(10f, 10f));
+        Arrange(coinsOrigin, new(BottomLeft, new Vector2(Margin + ColumnWidth / 2f, 2 * Margin), coinsOrigin.SizeDelta),
+            new(TopLeft, new Vector2(Margin + ColumnWidth / 2f, -PortraitInsets.Top), coinsOrigin.SizeDelta));
+        var coins = coinsOrigin.GameObject.AddComponent<CoinAnimation>();
         coins.target = view.credits.Text.RectTransform;
         coins.coin = new Template("Coin", BuildCoin);
 
@@ -134,11 +179,12 @@ public static class HudContent
         ScreensContent.NoticeStrip(screen, 0f);
 
         // Last, so a message stays readable over the dimmed table of an open panel.
-        var feedback = UIBuilder.Node(screen, "Feedback", new Vector2(1680f, 84f));
-        UIBuilder.Place(feedback, BottomCentre, new Vector2(0f, 16f));
+        var feedback = UIBuilder.Node(screen, "Feedback", new Vector2(1680f, MessageHeight));
+        var portraitBar = new Vector2(PortraitReference.X - 2 * Margin, MessageHeight);
+        Arrange(feedback, new(BottomCentre, new Vector2(0f, MessageBottom), feedback.SizeDelta), new(BottomCentre, new Vector2(0f, MessageBottom), portraitBar));
         var messages = feedback.GameObject.AddComponent<NotificationFeedback>();
-        var bar = UIBuilder.Node(feedback.Transform, "Message", new Vector2(1680f, 84f));
-        UIBuilder.Place(bar, BottomCentre, Vector2.Zero);
+        var bar = UIBuilder.Node(feedback.Transform, "Message", new Vector2(1680f, MessageHeight));
+        Arrange(bar, new(BottomCentre, Vector2.Zero, bar.SizeDelta), new(BottomCentre, Vector2.Zero, portraitBar));
         var background = bar.GameObject.AddComponent<Image>();
         background.Color = MessageColor;
         background.CornerRadius = 24f;
@@ -148,6 +194,21 @@ public static class HudContent
         text.Color = Gold;
         messages.notification = text;
         bar.GameObject.SetActive(false);
+
+        foreach (var placement in root.GetComponentsInChildren<OrientationPlacement>(includeInactive: true))
+        {
+            orientation.onPortrait.AddListener(placement.Portrait);
+            orientation.onLandscape.AddListener(placement.Landscape);
+        }
+    }
+
+    /// <summary>Places a node for a landscape screen now and lets the orientation switch it between the two placements.</summary>
+    private static void Arrange(RectTransform rect, OrientationPlacement.Placement landscape, OrientationPlacement.Placement portrait)
+    {
+        var placement = rect.GameObject.AddComponent<OrientationPlacement>();
+        placement.landscape = landscape;
+        placement.portrait = portrait;
+        placement.Landscape();
     }
 
     private static void BuildKlondikeUI(GameObject root)
@@ -210,26 +271,41 @@ public static class HudContent
         face.RaycastTarget = false;
     }
 
-    /// <summary>A labelled counter in the left column; <paramref name="row"/> counts from the top.</summary>
-    /// <summary>A counter card of the left column; with <paramref name="half"/> 0 or 1, the left or right half of its row.</summary>
+    /// <summary>
+    /// A labelled counter: in the left column of a landscape screen, in rows of three above the table
+    /// of a portrait one; <paramref name="row"/> counts from the top. With <paramref name="half"/> 0 or
+    /// 1, the counter takes the left or right half of its place.
+    /// </summary>
     private static Text Counter(Transform screen, string name, string label, int row, int? half = null)
     {
         float width = half is null ? ColumnWidth : (ColumnWidth - 12f) / 2f;
-        float x = Margin + (half ?? 0) * (width + 12f);
-        var card = UIBuilder.Panel(screen, name, new Vector2(width, 150f), Vector2.Zero, UIBuilder.PanelColor, 24f);
-        UIBuilder.Place(card.RectTransform, TopLeft, new Vector2(x, -124f - row * 168f));
+        float shift = (half ?? 0) * (width + 12f);
+        var size = new Vector2(width, CounterHeight);
+        var card = UIBuilder.Panel(screen, name, size, Vector2.Zero, UIBuilder.PanelColor, 24f);
+        var portrait = new Vector2(Margin + row % PortraitCountersPerRow * PortraitCounterPitch + shift, -FirstCounterTop - row / PortraitCountersPerRow * CounterPitch);
+        Arrange(card.RectTransform, new(TopLeft, new Vector2(Margin + shift, -FirstCounterTop - row * CounterPitch), size), new(TopLeft, portrait, size));
         var caption = UIBuilder.Label(card.Transform, "Label", label, 28f, new Vector2(width - 40f, 40f), new Vector2(0f, 40f));
         caption.Color = Gold;
         return UIBuilder.Label(card.Transform, "Value", "0", half is null ? 64f : 48f, new Vector2(width - 24f, 80f), new Vector2(0f, -20f));
     }
 
-    /// <summary>A button of the right column; <paramref name="row"/> counts from the top; with <paramref name="half"/> 0 or 1, the left or right half of its row.</summary>
+    /// <summary>
+    /// A button of the right column of a landscape screen, or of the rows below the table of a portrait
+    /// one (three places a row, the prices' row skipped); <paramref name="row"/> counts from the top.
+    /// With <paramref name="half"/> 0 or 1, the button takes the left or right half of its place.
+    /// </summary>
     private static Button RaisedButton(Transform screen, string name, string label, int row, Color face, Color shadow, Action onClick, int? half = null)
     {
         float width = half is null ? ColumnWidth : (ColumnWidth - 12f) / 2f;
-        float right = half is 0 ? width + 12f : 0f;
-        var slot = UIBuilder.Node(screen, name + "Slot", new Vector2(width, 106f));
-        UIBuilder.Place(slot, TopRight, new Vector2(-Margin - right, -Margin - row * 124f));
+        float shift = (half ?? 0) * (width + 12f);
+        var size = new Vector2(width, ButtonHeight);
+        var slot = UIBuilder.Node(screen, name + "Slot", size);
+        int place = row < PricesRow ? row : row - 1;
+        int portraitRow = place / PortraitCountersPerRow;
+        var portrait = new Vector2(Margin + place % PortraitCountersPerRow * PortraitCounterPitch + shift,
+            MessageBottom + MessageHeight + Margin + (PortraitButtonRows - 1 - portraitRow) * ButtonPitch);
+        var landscape = new Vector2(-Margin - (ColumnWidth - width - shift), -Margin - row * ButtonPitch);
+        Arrange(slot, new(TopRight, landscape, size), new(BottomLeft, portrait, size));
         return RaisedButton(slot.Transform, name, label, Vector2.Zero, onClick, width, face, shadow);
     }
 

@@ -37,6 +37,7 @@ public static class KingBonusPyramid
     {
         root.Transform.LocalPosition = Position;
         var round = root.AddComponent<KingBonus>();
+        root.AddComponent<LandscapeBoard>();
         round.coinsSFX = BonusContent.Sound(root, CoinsClipPath);
         // The undealt cards wait out of sight; each joins the pyramid as its row is dealt.
         var origin = new GameObject("Origin", root.Transform);

@@ -16,22 +16,49 @@ public static class KlondikeTable
     public const int Foundations = 4;
     public const float ColumnSpacing = 1.25f;
     public const float TopRowY = 2.95f;
-    public const float TableauY = 1.25f;
+    /// <summary>Half a unit below the top row: room for the winner banner between the rows.</summary>
+    public const float TableauY = 1.05f;
 
     /// <summary>
-    /// The board camera: orthographic, looking along +z. The seven columns take about three fifths of
-    /// a 16:9 view, leaving room at the sides for the counters; the view reaches low enough for a
-    /// column fanned from a King down to an Ace.
+    /// The board camera's starting view, orthographic, looking along +z; the bonus boards are laid
+    /// out around its centre. Framing then fits <see cref="WorldArea"/> to the window.
     /// </summary>
     public const float CameraHalfHeight = 4.4f;
     public static readonly Vector3 CameraPosition = new(0f, -0.6f, -10f);
 
+    /// <summary>A little table around the cards, so that no card touches the window's edge.</summary>
+    public const float TableMargin = 0.15f;
+
+    /// <summary>The longest column there can be: six face-down cards, then the thirteen face-up cards from King to Ace.</summary>
+    public const int LongestColumnFaceDown = 6;
+    public const int LongestColumnFaceUp = 13;
+
+    /// <summary>
+    /// Everything the player must see: the top row, and below it seven columns each as long as the
+    /// longest column there can be, with the margin. The camera is framed on it.
+    /// </summary>
+    public static Bounds2D WorldArea
+    {
+        get
+        {
+            var half = DeckSprites.CardSize / 2f;
+            // The dealt cards, the face-up one included, were laid face down; the twelve after it face up.
+            float drop = LongestColumnFaceDown * Tableau.FacedownSpacing + (LongestColumnFaceUp - 1) * Tableau.Spacing;
+            var min = new Vector2(ColumnX(0) - half.X, TableauY - drop - half.Y);
+            var max = new Vector2(ColumnX(Columns - 1) + half.X, TopRowY + half.Y);
+            return new Bounds2D(min - new Vector2(TableMargin), max + new Vector2(TableMargin));
+        }
+    }
+
     /// <summary>The picture of an empty pile's place, drawn under its cards.</summary>
     public const string PileOutlinePath = "Table/PileOutline";
 
+    /// <summary>The empty stock's place with a recycle mark, shown while a tap takes the waste back.</summary>
+    public const string StockRecyclePath = "Table/StockRecycle";
+
     /// <summary>The ribbon shown under the side cards while their hand is announced.</summary>
     public const string WinnerBannerPath = "Table/WinnerBanner";
-    public static readonly Vector2 WinnerBannerSize = new(2.2f, 0.34f);
+    public static readonly Vector2 WinnerBannerSize = new(2.8f, 0.42f);
 
     /// <summary>Fireworks of a won game: their kind for the host, and how long they burst.</summary>
     public const string FireworksKind = "Fireworks";
@@ -49,6 +76,7 @@ public static class KlondikeTable
     public static void Register(ResourceRegistry resources)
     {
         resources.Register(PileOutlinePath, new Sprite(PileOutlinePath, DeckSprites.CardSize));
+        resources.Register(StockRecyclePath, new Sprite(StockRecyclePath, DeckSprites.CardSize));
         resources.Register(WinnerBannerPath, new Sprite(WinnerBannerPath, WinnerBannerSize));
         resources.RegisterTemplate(GameModeFactory.Klondike, Build);
     }
@@ -61,7 +89,7 @@ public static class KlondikeTable
         var stock = AddPile<CardDeck>(root, "Stock", new Vector2(ColumnX(0), TopRowY));
         stock.cardStackHolder = waste;
         stock.klondikeAnimations = game;
-        stock.deck = AddStockPicture(stock, root.World);
+        stock.deck = AddStockPicture(stock, waste, root.World);
         // An order above the cards lying in it, so that a tap on the stock hits the stock.
         stock.GameObject.AddComponent<SpriteRenderer>().SortingOrder = StockOrder;
         Utility.EventTrigger.Add(stock.GameObject.AddComponent<EventTrigger>(), _ => stock.RequestCard(), EventTriggerType.PointerClick);
@@ -72,6 +100,7 @@ public static class KlondikeTable
         waste.tripleBonusSFX = AddSound(waste.GameObject, SoundContent.TripleBonus);
         game.newGameSFX = AddSound(root, SoundContent.NewGame);
         game.cardStreakSFX = AddSound(root, SoundContent.CardStreak);
+        game.cardSounds = AddCardSounds(root);
         game.winnerBanner = AddWinnerBanner(root, waste);
         game.fireworks = AddFireworks(root);
         game.foundations = new Foundation[Foundations];
@@ -105,7 +134,18 @@ public static class KlondikeTable
         return source;
     }
 
-    /// <summary>Just below the fanned side cards, in the gap between the top row and the columns; hidden until a hand pays.</summary>
+    private static CardSounds AddCardSounds(GameObject root)
+    {
+        var sounds = root.AddComponent<CardSounds>();
+        sounds.pickUp = AddSound(root, SoundContent.CardPickUp);
+        sounds.place = AddSound(root, SoundContent.CardPlace);
+        sounds.flip = AddSound(root, SoundContent.CardFlip);
+        sounds.refused = AddSound(root, SoundContent.CardRefused);
+        sounds.riffle = AddSound(root, SoundContent.CardRiffle);
+        return sounds;
+    }
+
+    /// <summary>Just below the fanned side cards, in the gap between the top row and the columns, clear of both; hidden until a hand pays.</summary>
     private static GameObject AddWinnerBanner(GameObject root, CardStackHolder waste)
     {
         var banner = new GameObject("WinnerBanner", root.Transform);
@@ -130,13 +170,19 @@ public static class KlondikeTable
         return fireworks;
     }
 
-    /// <summary>A card back on top of the stock's cards.</summary>
-    private static GameObject AddStockPicture(CardDeck stock, World world)
+    /// <summary>A card back on top of the stock's cards, or the recycle mark while the stock is empty.</summary>
+    private static GameObject AddStockPicture(CardDeck stock, CardStackHolder waste, World world)
     {
         var picture = new GameObject("Deck", stock.Transform);
         var renderer = picture.AddComponent<SpriteRenderer>();
         renderer.Sprite = world.Resources.Load<Sprite>(CardDeckStyle.BackPath(CardDeckStyle.Classic));
         renderer.SortingOrder = StockOrder;
+        var look = stock.GameObject.AddComponent<StockPicture>();
+        look.stock = stock;
+        look.waste = waste;
+        look.picture = renderer;
+        look.back = renderer.Sprite;
+        look.recycle = world.Resources.Load<Sprite>(StockRecyclePath);
         return picture;
     }
 }

@@ -41,11 +41,11 @@ public static class ScreensContent
     public static void Register(World world)
     {
         var resources = world.Resources;
-        resources.RegisterTemplate(MenuPath<Opening>(), BuildOpening);
-        resources.RegisterTemplate(MenuPath<MainMenu>(), BuildMainMenu);
-        resources.RegisterTemplate(MenuPath<DifficultyMenu>(), BuildDifficultyMenu);
-        resources.RegisterTemplate(MenuPath<UIRules>(), root => BuildTextMenu<UIRules>(root, "Rules of Klondike", RulesText));
-        resources.RegisterTemplate(MenuPath<TutorialVideo>(), root => BuildTextMenu<TutorialVideo>(root, "How to play", TutorialText));
+        resources.RegisterTemplate(MenuPath<Opening>(), UIBuilder.WideLayout(BuildOpening));
+        resources.RegisterTemplate(MenuPath<MainMenu>(), UIBuilder.WideLayout(BuildMainMenu));
+        resources.RegisterTemplate(MenuPath<DifficultyMenu>(), UIBuilder.WideLayout(BuildDifficultyMenu));
+        resources.RegisterTemplate(MenuPath<UIRules>(), UIBuilder.WideLayout(root => BuildTextMenu<UIRules>(root, "Rules of Klondike", RulesText)));
+        resources.RegisterTemplate(MenuPath<TutorialVideo>(), UIBuilder.WideLayout(root => BuildTextMenu<TutorialVideo>(root, "How to play", TutorialText)));
         resources.RegisterTemplate(UserPositionPath, BuildUserPosition, active: false);
         world.Scenes.Register(StartupScene, w => BuildScene(w, nameof(Opening)));
         world.Scenes.Register(MainMenuScene, w => BuildScene(w, nameof(MainMenu)));

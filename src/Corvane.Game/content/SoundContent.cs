@@ -3,7 +3,7 @@ using Corvane.Game.Poker;
 
 namespace Corvane.Game.Content;
 
-/// <summary>The game's sounds, registered as clips under "Audio/": the hand jingles and the table's effects.</summary>
+/// <summary>The game's sounds, registered as clips under "Audio/": the hand jingles, the table's effects and its card sounds.</summary>
 public static class SoundContent
 {
     public const string Folder = Poker.PokerHand.AudioPath;
@@ -17,6 +17,13 @@ public static class SoundContent
     public const string ChestCoins = "ChestCoins";
     public const string KingCoins = "KingCoins";
     public const string KlondikeWelcome = "Klondike Welcome";
+
+    // The card sounds of the table.
+    public const string CardPickUp = "Card Pick Up";
+    public const string CardPlace = "Card Place";
+    public const string CardFlip = "Card Flip";
+    public const string CardRefused = "Card Refused";
+    public const string CardRiffle = "Card Riffle";
 
     /// <summary>The jingles by the names the reward tables and the scoring use, as notes above A4 and a note length.</summary>
     private static readonly (string Name, int[] Notes, float NoteSeconds)[] Tunes =
@@ -42,7 +49,12 @@ public static class SoundContent
         {
             resources.RegisterAsset(Folder + name, () => Clip(name, ToneSynth.Notes(notes, noteSeconds)));
         }
-        resources.RegisterAsset(Folder + CardDealt, () => Clip(CardDealt, ToneSynth.Click(0.09f, seed: 7)));
+        resources.RegisterAsset(Folder + CardDealt, () => Clip(CardDealt, ToneSynth.Tap(0.09f, brightness: 0.45f, thumpHz: 160f, seed: 7)));
+        resources.RegisterAsset(Folder + CardPickUp, () => Clip(CardPickUp, ToneSynth.Tap(0.06f, brightness: 0.8f, thumpHz: 420f, seed: 11)));
+        resources.RegisterAsset(Folder + CardPlace, () => Clip(CardPlace, ToneSynth.Tap(0.1f, brightness: 0.3f, thumpHz: 140f, seed: 13)));
+        resources.RegisterAsset(Folder + CardFlip, () => Clip(CardFlip, ToneSynth.Swish(0.14f, seed: 17)));
+        resources.RegisterAsset(Folder + CardRefused, () => Clip(CardRefused, ToneSynth.Refusal()));
+        resources.RegisterAsset(Folder + CardRiffle, () => Clip(CardRiffle, ToneSynth.Riffle(seed: 19)));
     }
 
     private static AudioClip Clip(string name, float[] samples) =>

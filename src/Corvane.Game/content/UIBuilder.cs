@@ -55,6 +55,20 @@ public static class UIBuilder
         return text;
     }
 
+    /// <summary>
+    /// A screen laid out for the 16:9 reference only: its canvas is scaled so that the whole reference
+    /// area fits the window, on a squarer or a tall window as on a wide one, with the room left over
+    /// around it.
+    /// </summary>
+    public static Action<GameObject> WideLayout(Action<GameObject> build) => root =>
+    {
+        build(root);
+        if (root.GetComponent<CanvasScaler>() is { } scaler)
+        {
+            scaler.ScreenMatchMode = ScreenMatchMode.Expand;
+        }
+    };
+
     public static Button Button(Transform parent, string name, string label, Vector2 size, Vector2 position, Action onClick)
     {
         var background = Panel(parent, name, size, position, ButtonColor, 20f);

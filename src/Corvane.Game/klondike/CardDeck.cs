@@ -151,5 +151,6 @@ public sealed class CardDeck : CardStack
         }
         Storage.Set(StorageId.CardDeckReshuffle, false);
         Storage.Set(ShouldCardStackHolderReorderStack, true);
+        klondikeAnimations?.cardSounds?.Riffle();
     }
 }

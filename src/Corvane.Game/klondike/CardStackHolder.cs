@@ -210,12 +210,15 @@ public sealed class CardStackHolder : CardStack
         return new Vector3(fan < 0 ? 0f : fan * Padding, 0f, 0f);
     }
 
-    /// <summary>The playable side card is unlocked again after every frame, once its flip has ended.</summary>
+    /// <summary>
+    /// The playable side card is unlocked again after every frame, once it has landed and its flip has
+    /// ended: a card still flying from the stock lies face down and must not be picked up.
+    /// </summary>
     protected override void LateUpdate()
     {
-        if (stack.Count > 0 && current3Cards.Count > 0 && !current3Cards[^1].Interactable)
+        if (stack.Count > 0 && current3Cards.Count > 0 && current3Cards[^1] is { Interactable: false, IsFaceUp: true, IsAnimating: false } top)
         {
-            current3Cards[^1].Interactable = true;
+            top.Interactable = true;
         }
     }
 

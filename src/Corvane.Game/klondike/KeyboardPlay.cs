@@ -9,8 +9,9 @@ namespace Corvane.Game.Klondike;
 /// <summary>
 /// The table played from the keyboard: an outlined cursor on the stock, the waste, the foundations and
 /// the columns (and, in a column, on a face-up card, with the cards on it). Enter or Space picks the
-/// card up, and on another pile puts it down, judged by that pile as a card dropped on it would be;
-/// on the stock it draws. Escape, or Enter on the pile it came from, puts it back. D draws.
+/// card up (it stays where it lies, outlined, so the pointer finds it where it was), and on another
+/// pile puts it down, judged by that pile as a card dropped on it would be; on the stock it draws.
+/// Escape, Enter on the pile it came from, or a press of the pointer puts it back. D draws.
 /// H, U or Ctrl+Z, Ctrl+Y or Ctrl+Shift+Z and F publish their request, which the HUD's table actions answer.
 /// </summary>
 public sealed class KeyboardPlay : Component, IKeyboardBoard
@@ -19,9 +20,6 @@ public sealed class KeyboardPlay : Component, IKeyboardBoard
     public const string UndoRequested = "Keyboard.Undo";
     public const string RedoRequested = "Keyboard.Redo";
     public const string FinishRequested = "Keyboard.Finish";
-
-    /// <summary>How far a picked-up card rises, in world units, so the player sees it is held.</summary>
-    private const float Lift = 0.3f;
 
     private const float CursorWidth = 6f;
     private static readonly Color CursorColor = new(0.45f, 0.9f, 1f);
@@ -35,6 +33,7 @@ public sealed class KeyboardPlay : Component, IKeyboardBoard
     private CardStack? heldFrom;
     private GameObject? cursorCanvas;
     private Image? cursor;
+    private Image? heldMark;
 
     /// <summary>The card picked up by the keyboard, or null.</summary>
     public CardView? Held => held;
@@ -99,7 +98,7 @@ public sealed class KeyboardPlay : Component, IKeyboardBoard
     protected override void Update()
     {
         var input = World.Input;
-        if (input.BackPressed)
+        if (input.BackPressed || input.IsPointerDown)
         {
             PutBack();
         }
@@ -202,12 +201,11 @@ public sealed class KeyboardPlay : Component, IKeyboardBoard
         }
     }
 
-    /// <summary>Picked up as a press would: the card remembers where it lay and rises above the board with the cards on it.</summary>
+    /// <summary>Picked up as a press would: the card remembers where it lies and is drawn above the board with the cards on it.</summary>
     private void PickUp(CardView card, CardStack pile)
     {
         CardManager.OnCardSelected(card);
         CardGame.Active(card, true, true);
-        card.Transform.Position += new Vector3(0f, Lift, 0f);
         held = card;
         heldFrom = pile;
         // Counted as a drag, so the stock deals nothing while a card is in the hand.
@@ -267,20 +265,27 @@ public sealed class KeyboardPlay : Component, IKeyboardBoard
         cursorCanvas = new GameObject("KeyboardCursor", World);
         cursorCanvas.AddComponent<Canvas>();
         cursorCanvas.AddComponent<CanvasScaler>();
-        var frame = new GameObject("Frame", cursorCanvas.Transform);
-        cursor = frame.AddComponent<Image>();
-        cursor.OutlineWidth = CursorWidth;
-        cursor.CornerRadius = 8f;
-        cursor.RaycastTarget = false;
-        var rect = frame.GetComponent<RectTransform>()!;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        cursor = Frame(cursorCanvas, "Cursor", CursorColor);
+        heldMark = Frame(cursorCanvas, "Held", HoldingColor);
         cursorCanvas.SetActive(false);
     }
 
-    /// <summary>Outlines the place under the cursor, after the cards have moved this frame.</summary>
+    private static Image Frame(GameObject canvas, string name, Color color)
+    {
+        var frame = new GameObject(name, canvas.Transform).AddComponent<Image>();
+        frame.OutlineWidth = CursorWidth;
+        frame.CornerRadius = 8f;
+        frame.RaycastTarget = false;
+        frame.Color = color;
+        var rect = frame.RectTransform;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        return frame;
+    }
+
+    /// <summary>Outlines the place under the cursor and the card in hand, after the cards have moved this frame.</summary>
     protected override void LateUpdate()
     {
-        if (cursorCanvas is null || cursor is null)
+        if (cursorCanvas is null || cursor is null || heldMark is null)
         {
             return;
         }
@@ -290,29 +295,40 @@ public sealed class KeyboardPlay : Component, IKeyboardBoard
         {
             return;
         }
-        var (min, max) = CursorBounds();
-        var a = ToScreen(camera, new Vector3(min, 0f));
-        var b = ToScreen(camera, new Vector3(max, 0f));
         float scale = cursorCanvas.GetComponent<Canvas>()!.ScaleFactor;
-        float pad = CursorWidth * scale;
-        var rect = cursor.RectTransform;
-        rect.AnchoredPosition = (Vector2.Min(a, b) - new Vector2(pad)) / scale;
-        rect.SizeDelta = (Vector2.Abs(b - a) + new Vector2(2f * pad)) / scale;
+        var pile = places[place];
+        var cards = pile.GetCardViews();
+        Outline(cursor, camera, scale, cards.Length == 0 ? null : cards[ClampedDepth()], pile);
         cursor.Color = held is null ? CursorColor : HoldingColor;
+        heldMark.GameObject.SetActive(held is not null && heldFrom != pile);
+        if (held is not null && heldFrom is not null)
+        {
+            Outline(heldMark, camera, scale, held, heldFrom);
+        }
     }
 
-    /// <summary>The world box of the pile, or of the cursor's card and the cards lying on it.</summary>
-    private (Vector2 Min, Vector2 Max) CursorBounds()
+    private static void Outline(Image frame, Camera camera, float scale, CardView? card, CardStack pile)
     {
-        var pile = places[place];
+        var (min, max) = Bounds(card, pile);
+        var a = ToScreen(camera, new Vector3(min, 0f));
+        var b = ToScreen(camera, new Vector3(max, 0f));
+        float pad = CursorWidth * scale;
+        var rect = frame.RectTransform;
+        rect.AnchoredPosition = (Vector2.Min(a, b) - new Vector2(pad)) / scale;
+        rect.SizeDelta = (Vector2.Abs(b - a) + new Vector2(2f * pad)) / scale;
+    }
+
+    /// <summary>The world box of an empty pile, or of a card and the cards lying on it in its pile.</summary>
+    private static (Vector2 Min, Vector2 Max) Bounds(CardView? card, CardStack pile)
+    {
         var half = DeckSizeHalf;
         var cards = pile.GetCardViews();
-        if (cards.Length == 0)
+        if (card is null || cards.Length == 0)
         {
             var centre = new Vector2(pile.Transform.Position.X, pile.Transform.Position.Y);
             return (centre - half, centre + half);
         }
-        var first = cards[ClampedDepth()].Transform.Position;
+        var first = card.Transform.Position;
         var last = cards[^1].Transform.Position;
         var low = Vector2.Min(new Vector2(first.X, first.Y), new Vector2(last.X, last.Y));
         var high = Vector2.Max(new Vector2(first.X, first.Y), new Vector2(last.X, last.Y));

@@ -207,12 +207,12 @@ public partial class Klondike
         Log.Info("Side Card PokerHand: " + hand);
         int? move = CreditLedger.CurrentMove;
         GameStatistics.HandSeen(hand, row.Rewards.Where(r => r.RewardType == RewardType.Credits).Sum(r => r.Amount));
-        Enqueue(row, () => PaySideCardRewards(row, move));
+        Enqueue(row, () => PaySideCardRewards(hand, row, move));
     }
 
-    private void PaySideCardRewards(BonusData row, int? move)
+    private void PaySideCardRewards(PokerHandType hand, BonusData row, int? move)
     {
-        winnerBanner?.SetActive(true);
+        ShowWinnerBanner(hand);
         foreach (var reward in row.Rewards)
         {
             switch (reward.RewardType)
@@ -233,6 +233,21 @@ public partial class Klondike
             ShowRewardMessage(reward);
         }
         StartCardCelebration(ANIMATION_SIDE_CARDS, _RunSideCardAnimation());
+    }
+
+    /// <summary>Shows the winner ribbon with the picture of the hand's banner, or the plain ribbon for a hand without one.</summary>
+    private void ShowWinnerBanner(PokerHandType hand)
+    {
+        if (winnerBanner?.GetComponent<SpriteRenderer>() is not { } ribbon)
+        {
+            return;
+        }
+        plainWinnerBanner ??= ribbon.Sprite;
+        var picture = BannerMap.Klondike.TryGetValue(hand, out var name) && name.Length > 0
+            ? World.Resources.Load<Sprite>(BannerMap.Location + "/" + name)
+            : null;
+        ribbon.Sprite = picture ?? plainWinnerBanner;
+        winnerBanner.SetActive(true);
     }
 
     /// <summary>Announces and pays a row of the board table; a hand without an enabled row only lets the board settle.</summary>

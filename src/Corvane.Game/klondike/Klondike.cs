@@ -58,6 +58,7 @@ public partial class Klondike : CardGame
 
     internal AudioSource? newGameSFX;
     internal AudioSource? cardStreakSFX;
+    internal CardSounds? cardSounds;
 
     /// <summary>The bonus round running on top of this game, which then receives the card routing.</summary>
     internal CardGame? bonusRound;
@@ -67,6 +68,7 @@ public partial class Klondike : CardGame
     internal Foundation[] foundations = [];
     internal Tableau[] tableaus = [];
     internal GameObject? winnerBanner;
+    private Sprite? plainWinnerBanner;
     internal ParticleEffect? fireworks;
 
     /// <summary>Aces on the foundations (key 1) and Kings counted on the tableau (key 13) in this deal.</summary>
@@ -120,7 +122,7 @@ public partial class Klondike : CardGame
 
     private static bool IsTournament => Storage.Get<GameMode>(StorageId.GameMode) == GameMode.Tournament;
 
-    private static bool IsInPlay => Storage.Get<uint>(CurrentState) == GameState.Initialized;
+    internal static bool IsInPlay => Storage.Get<uint>(CurrentState) == GameState.Initialized;
 
     protected override void Start()
     {
@@ -219,6 +221,7 @@ public partial class Klondike : CardGame
             return;
         }
         pendingMove = null;
+        cardSounds?.Refuse();
         cardView.LoadState();
     }
 
@@ -477,6 +480,7 @@ public partial class Klondike : CardGame
             fireworks.GameObject.SetActive(false);
         }
         newGameSFX?.Play();
+        cardSounds?.Riffle();
         ResetTracks();
         ForgetMoves();
         StopFinishing();

@@ -22,8 +22,6 @@ public static class SavedTableFile
         return false;
     }
 
-    public static bool Exists(World world) => DataFiles.Exists(world, RelativePath);
-
     /// <summary>The saved table, or null when there is none or it had to be set aside (then <paramref name="setAside"/> is true).</summary>
     public static SavedTable? Load(World world, out bool setAside)
     {

@@ -319,9 +319,11 @@ public static class PokerLib
     /// </summary>
     private static int BestSubsetKey<TFiveCards>(ReadOnlySpan<int> hand) where TFiveCards : IFiveCardValue
     {
-        // Reading the last card first leaves a single bounds check. The cards are then read where
-        // they are used rather than held in locals: the subsets' shared terms would outnumber the
-        // registers, and reloading a card from the first cache line costs less than the spills.
+        // A hand of fewer than seven cards fails on its last card, as indexing it would; a span of
+        // exactly seven then needs no bounds checks. The cards are read where they are used rather
+        // than held in locals: the subsets' shared terms would outnumber the registers, and
+        // reloading a card from the first cache line costs less than the spills.
+        _ = hand[6];
         hand = hand[..7];
 
         // The rows of perm7, unrolled in their order.

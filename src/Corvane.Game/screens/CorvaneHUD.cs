@@ -70,8 +70,7 @@ public class CorvaneHUD : UIMenu
     /// <summary>N asks for a new game as the New Game button does, when a click could reach the button now.</summary>
     protected override void Update()
     {
-        if (World.Input.GetKeyDown(KeyCode.N) && dealNewGame is { IsActiveAndEnabled: true, IsInteractable: true } button
-            && InputSystem.FindHandler<IPointerClickHandler>(World.Input.Ui.Raycast(button.GetComponent<RectTransform>()!.ScreenRect.Center)) == button.GameObject)
+        if (World.Input.GetKeyDown(KeyCode.N) && dealNewGame is { } button && KeyboardNavigation.CanBeClicked(button))
         {
             button.OnClick.Invoke();
         }

@@ -35,13 +35,12 @@ public sealed class KeyboardNavigation : Component
     protected override void Update()
     {
         var input = World.Input;
-        CollectReachableButtons();
         var board = Board is { IsReachable: true } reachable ? reachable : null;
         if (board is null && Board is { } away)
         {
             away.Place = -1;
         }
-        if (focused is not null && !buttons.Contains(focused))
+        if (focused is not null && !(focused.IsActiveAndEnabled && focused.IsInteractable))
         {
             SetFocus(null);
         }
@@ -49,11 +48,24 @@ public sealed class KeyboardNavigation : Component
         {
             KeyboardHelp.Toggle();
         }
-        if (input.GetKeyDown(KeyCode.Tab))
+        bool tab = input.GetKeyDown(KeyCode.Tab);
+        var arrow = ArrowPressed(input);
+        if (!tab && arrow is null)
+        {
+            HandleEnter(input, board);
+            return;
+        }
+        // Only when the focus moves: which buttons a click could reach now.
+        CollectReachableButtons();
+        if (focused is not null && !buttons.Contains(focused))
+        {
+            SetFocus(null);
+        }
+        if (tab)
         {
             Cycle(board, input.Shift ? -1 : 1);
         }
-        if (ArrowPressed(input) is { } direction)
+        if (arrow is { } direction)
         {
             if (board is { Place: >= 0 })
             {
@@ -68,6 +80,11 @@ public sealed class KeyboardNavigation : Component
                 Cycle(board, 1);
             }
         }
+        HandleEnter(input, board);
+    }
+
+    private void HandleEnter(InputSystem input, IKeyboardBoard? board)
+    {
         // Alt+Enter belongs to the window (full screen), not to the focus.
         if ((input.GetKeyDown(KeyCode.Enter) && !input.Alt) || input.GetKeyDown(KeyCode.Space))
         {
@@ -75,7 +92,7 @@ public sealed class KeyboardNavigation : Component
             {
                 board.Activate();
             }
-            else if (Focused is { IsInteractable: true } button)
+            else if (Focused is { } button && CanBeClicked(button))
             {
                 button.OnClick.Invoke();
             }
@@ -139,13 +156,7 @@ public sealed class KeyboardNavigation : Component
         World.FindObjectsOfType(found);
         foreach (var button in found)
         {
-            if (!button.IsActiveAndEnabled || !button.IsInteractable)
-            {
-                continue;
-            }
-            var rect = button.GetComponent<RectTransform>()!.ScreenRect;
-            if (rect.Width > 0f && rect.Height > 0f
-                && InputSystem.FindHandler<IPointerClickHandler>(World.Input.Ui.Raycast(rect.Center)) == button.GameObject)
+            if (CanBeClicked(button))
             {
                 buttons.Add(button);
             }
@@ -162,6 +173,14 @@ public sealed class KeyboardNavigation : Component
             }
             return ra.X.CompareTo(rb.X);
         });
+    }
+
+    /// <summary>Whether a click at the button's centre would reach it now: it is shown and interactable, and no other screen lies over it.</summary>
+    public static bool CanBeClicked(Button button)
+    {
+        var rect = button.GetComponent<RectTransform>()!.ScreenRect;
+        return button.IsActiveAndEnabled && button.IsInteractable && rect.Width > 0f && rect.Height > 0f
+            && InputSystem.FindHandler<IPointerClickHandler>(button.World.Input.Ui.Raycast(rect.Center)) == button.GameObject;
     }
 
     /// <summary>The closest button whose centre lies that way, nearer along the arrow than across it.</summary>

@@ -29,6 +29,17 @@ public sealed class InputTests
         public void OnEndDrag(PointerEventData eventData) => Events.Add("end drag");
     }
 
+    private sealed class DoubleClickLog : Component, IPointerDownHandler, IPointerDoubleClickHandler
+    {
+        public int DoubleClicks { get; private set; }
+
+        public void OnPointerDown(PointerEventData eventData)
+        {
+        }
+
+        public void OnPointerDoubleClick(PointerEventData eventData) => DoubleClicks++;
+    }
+
     private static PointerLog BoardCard(string name, Vector3 position, int order)
     {
         var card = new GameObject(name);
@@ -194,5 +205,30 @@ public sealed class InputTests
 
         Assert.Equal(new[] { "down", "up", "click" }, log.Events);
         Assert.Equal(new[] { "down", "up", "click" }, card.Events);
+    }
+
+    [Fact]
+    public void ASecondPressSoonAndNearIsADoubleClickOnWhatTheFirstPressHitEvenAfterItMovedAway()
+    {
+        using var test = new TestWorld();
+        test.AddCamera();
+        var card = BoardCard("Card", Vector3.Zero, order: 1);
+        var log = card.GameObject.AddComponent<DoubleClickLog>();
+        var at = test.ToScreen(Vector3.Zero);
+
+        test.Click(at);
+        card.Transform.Position = new Vector3(3f, 0f, 0f);
+        test.Click(at + new Vector2(4f, 0f));
+        Assert.Equal(1, log.DoubleClicks);
+
+        // A third press starts a new pair; a press too far away or too late is a single click.
+        test.Click(at);
+        Assert.Equal(1, log.DoubleClicks);
+        card.Transform.Position = Vector3.Zero;
+        test.Click(at);
+        test.Click(at + new Vector2(InputSystem.DoubleClickDistance + 5f, 0f));
+        test.Step((int)(InputSystem.DoubleClickSeconds * 60) + 2);
+        test.Click(at);
+        Assert.Equal(1, log.DoubleClicks);
     }
 }

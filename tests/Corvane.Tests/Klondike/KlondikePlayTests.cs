@@ -231,4 +231,28 @@ public class KlondikePlayTests
             Assert.Equal(place.Y, card.Transform.Position.Y, 3);
         }
     }
+    [Theory]
+    [InlineData(2)]
+    [InlineData(6)]
+    [InlineData(10)]
+    public void A_side_card_still_flying_to_the_waste_cannot_be_dragged_away(int framesIntoTheDraw)
+    {
+        var (test, game) = DealtBoard.Deal(Seed);
+        using (test)
+        {
+            var waste = game.cardStackHolder!;
+            test.ClickWorld(game.cardDeck!.Transform.Position);
+            test.Step(framesIntoTheDraw);
+            var flying = waste.GetCardViews()[^1];
+            Assert.False(flying.IsFaceUp);
+
+            test.DragWorld(flying.Transform.Position, game.foundations[0].Transform.Position);
+            Assert.True(test.World.RunUntil(() => waste.IsReadyForCards, 600));
+            test.World.RunFor(1f);
+
+            Assert.True(waste.HasCardView(flying));
+            Assert.All(waste.GetCardViews(), card => Assert.True(card.IsFaceUp, card.Name + " lies face down on the waste"));
+            Assert.Equal(waste.Transform.Position.Y, flying.Transform.Position.Y, 3);
+        }
+    }
 }

@@ -288,4 +288,22 @@ public class KlondikeScoringTests
             Assert.Equal(places, fan.Select(c => c.Transform.LocalPosition));
         }
     }
+
+    [Theory]
+    [InlineData(PokerHandType.STRAIGHT_3, "Banners/straight3")]
+    [InlineData(PokerHandType.FLUSH_3, "Banners/flush3")]
+    [InlineData(PokerHandType.ACE_IN_HOUSE, "Banners/aceinhouse")]
+    public void The_winner_ribbon_shows_the_banner_of_the_hand_it_announces(PokerHandType hand, string banner)
+    {
+        var (test, game) = DealtBoard.Deal(Seed);
+        using (test)
+        using (new Announcements())
+        {
+            game.Do3CardBonusEval(hand);
+
+            var ribbon = game.winnerBanner!;
+            Assert.True(ribbon.ActiveSelf);
+            Assert.Equal(banner, ribbon.GetComponent<SpriteRenderer>()!.Sprite!.Id);
+        }
+    }
 }

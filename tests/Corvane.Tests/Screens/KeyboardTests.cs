@@ -137,7 +137,10 @@ public sealed class KeyboardTests : IDisposable
         var resting = top.Transform.Position;
         Key(KeyCode.Enter);
         Assert.Same(top, Board.Held);
-        Assert.NotEqual(resting, top.Transform.Position);
+        Key(KeyCode.RightArrow);
+        var commands = new List<UiDrawCommand>();
+        screens.World.Ui.BuildDrawList(commands);
+        Assert.Equal(2, commands.Count(c => c.Kind == UiDrawKind.Outline));
         Key(KeyCode.Escape);
         screens.World.RunFor(1f);
 
