@@ -99,6 +99,17 @@ public class FinishAndHintTests
         }
     }
 
+    [Fact]
+    public void With_no_card_to_move_the_hint_is_the_stock()
+    {
+        var (test, game) = TableSetup.Lay(["S4", "H9"]);
+        using (test)
+        {
+            Press(test, Actions(test).hint);
+            Assert.Equal(new HintMove(null, game.cardDeck!), game.GetComponent<HintMarker>()?.Shown);
+        }
+    }
+
     [Theory]
     [InlineData(Difficulty.Normal, 3)]
     [InlineData(Difficulty.Easy, 3)]
