@@ -16,6 +16,7 @@ namespace Corvane.Game.Bonus;
 public class ChestBonus : Component
 {
     public const string ResourcePath = "ChestBonus";
+    public const string PromptText = "Pick a chest!";
 
     private const float AppearDelay = 0.1f;
     private const float AppearStep = 0.4f;
@@ -26,6 +27,9 @@ public class ChestBonus : Component
     public AudioSource? coins;
     public Chest[] chests = [];
     public int count;
+
+    /// <summary>"Pick a chest!": hidden until the last chest is up, so that whatever it invites the player to pick answers.</summary>
+    public GameObject? prompt;
 
     private bool isPicked;
 
@@ -106,9 +110,14 @@ public class ChestBonus : Component
         }
         // Only the banner this scene opened is closed again, never a screen that happens to be on top.
         var banner = UIManager.OpenMenu<ChestBonusUI>() ? UIManager.GetMenu<ChestBonusUI>() : null;
-        foreach (var chest in chests)
+        prompt?.SetActive(false);
+        for (int i = 0; i < chests.Length; i++)
         {
-            chest.GameObject.SetActive(true);
+            chests[i].GameObject.SetActive(true);
+            if (i == chests.Length - 1)
+            {
+                prompt?.SetActive(true);
+            }
             yield return Wait.Seconds(AppearStep);
         }
         if (banner is not null)

@@ -28,6 +28,9 @@ public class KingBonus : CardGame
     public const float KingTurnSeconds = 0.5f;
     public const float MessageSeconds = 2.5f;
     public const float EndDelaySeconds = 5f;
+
+    /// <summary>After the last pick has turned, before the cards not picked turn too: a beat to read the pick.</summary>
+    public const float UnpickedDelaySeconds = 0.75f;
     public const string KingFoundMessage = "YOU FOUND A KING +{0} CREDITS!";
     public const string AllKingsMessage = "YOU FOUND ALL THE KINGS!";
 
@@ -59,6 +62,9 @@ public class KingBonus : CardGame
 
     /// <summary>The counters screen this round opened; the round closes only that one.</summary>
     private KingBonusUI? screen;
+
+    /// <summary>The picks are over and the cards left are being turned to show where the kings were; they pay nothing.</summary>
+    private bool isShowingUnpicked;
 
     private List<CardView>[] RowLists => [first_row, second_row, third_row, fourth_row];
 
@@ -145,7 +151,7 @@ public class KingBonus : CardGame
     {
         var rowLists = RowLists;
         int row = Array.FindIndex(rowLists, list => list.Contains(cardView));
-        if (row < 0)
+        if (row < 0 || isShowingUnpicked)
         {
             return;
         }
@@ -166,6 +172,10 @@ public class KingBonus : CardGame
         if (row < rowLists.Length - 1)
         {
             DealRow(row + 1);
+        }
+        else
+        {
+            StartRoutine(nameof(ShowUnpicked), ShowUnpicked());
         }
         if (bonus != 0)
         {
@@ -247,6 +257,18 @@ public class KingBonus : CardGame
             return;
         }
         stack.AddCard(RowLists[row].ToArray(), true, RowDealSpeed);
+    }
+
+    /// <summary>Once the last pick has turned, the cards not picked turn over too, so the player sees where every king was.</summary>
+    private IEnumerator ShowUnpicked()
+    {
+        isShowingUnpicked = true;
+        yield return Wait.Seconds(UnpickedDelaySeconds);
+        foreach (var card in RowLists.SelectMany(row => row).Where(card => !card.IsFaceUp))
+        {
+            card.Interactable = false;
+            card.Reveal(true, true);
+        }
     }
 
     /// <summary>Celebrates a clean sweep, then gives the main game a few seconds before it takes over.</summary>

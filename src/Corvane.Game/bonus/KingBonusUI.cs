@@ -15,6 +15,12 @@ public class KingBonusUI : UIMenu
     /// <summary>How long the rules show, in real seconds.</summary>
     public const float RulesSeconds = 4f;
 
+    public const string PickText = "Pick in row {0}: a king pays {1}";
+    public const string AllPickedText = "Picks done: see where the kings were";
+
+    /// <summary>What to do now, in one line beside the pyramid; it stays for the whole round.</summary>
+    public Text? instruction;
+
     public AnimatedText? attempts;
     public AnimatedText? credits;
     public Button? okButton;
@@ -43,7 +49,23 @@ public class KingBonusUI : UIMenu
         Storage.RemoveListener<int>(KingBonus.CreditsEarned, OnCreditsChanged);
     }
 
-    public virtual void OnAttemptsChanged(int attempts) => Replay(this.attempts, attempts);
+    public virtual void OnAttemptsChanged(int attempts)
+    {
+        Replay(this.attempts, attempts);
+        if (instruction is not null)
+        {
+            instruction.Value = Instruction(attempts);
+        }
+    }
+
+    /// <summary>The row to pick from and what its king pays; once the picks are made, what the cards turned over show.</summary>
+    public static string Instruction(int attemptsLeft)
+    {
+        int row = KingBonus.Attempts - attemptsLeft;
+        return attemptsLeft <= 0 || row >= KingBonus.KingPayouts.Length
+            ? AllPickedText
+            : string.Format(CultureInfo.InvariantCulture, PickText, row + 1, KingBonus.KingPayouts[row]);
+    }
 
     public virtual void OnCreditsChanged(int credits) => Replay(this.credits, credits);
 

@@ -21,6 +21,9 @@ public static class BonusContent
     /// <summary>Right of the pyramid, below the HUD's buttons, so the game's own counters stay readable.</summary>
     private static readonly Vector2 KingCountersPosition = new(768f, -170f);
 
+    private static readonly Vector2 InstructionSize = new(540f, 70f);
+    private static readonly Vector2 InstructionPosition = new(-350f, 365f);
+
     public static void Register(ResourceRegistry resources)
     {
         ChestScene.Register(resources);
@@ -77,6 +80,11 @@ public static class BonusContent
         var column = Column(root, KingCountersPosition, 420f);
         menu.attempts = Counter(column, "Attempts", "ATTEMPTS", new Vector2(0f, 95f)).GameObject.AddComponent<AnimatedText>();
         menu.credits = Counter(column, "Credits", "CREDITS", new Vector2(0f, -85f)).GameObject.AddComponent<AnimatedText>();
+        // Beside the top of the pyramid, where its single card leaves room, between the game's left column and the cards.
+        var line = UIBuilder.Panel(root.Transform, "Instruction", InstructionSize, InstructionPosition, UIBuilder.PanelColor, 20f);
+        line.RaycastTarget = false;
+        menu.instruction = UIBuilder.Label(line.Transform, "Text", string.Empty, 28f, InstructionSize - new Vector2(30f, 0f));
+        menu.instruction.Color = Gold;
 
         // Solid and a little larger than the streak panel the main game shows at the same moment, so
         // the two never show through each other.

@@ -50,8 +50,10 @@ public static class ChestScene
 
         var stage = UIBuilder.Panel(root.Transform, "Stage", StageSize, StagePosition, StageColor, 36f);
         stage.RaycastTarget = false;
-        var prompt = UIBuilder.Label(stage.Transform, "Prompt", "Pick a chest!", 60f, new Vector2(1200f, 80f), new Vector2(0f, 240f));
+        var prompt = UIBuilder.Label(stage.Transform, "Prompt", ChestBonus.PromptText, 60f, new Vector2(1200f, 80f), new Vector2(0f, 240f));
         prompt.Color = BonusContent.Gold;
+        scene.prompt = prompt.GameObject;
+        prompt.GameObject.SetActive(false);
 
         var closed = root.World.Resources.Load<Sprite>(ClosedSpritePath);
         var open = root.World.Resources.Load<Sprite>(OpenSpritePath);

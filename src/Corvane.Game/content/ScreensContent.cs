@@ -3,6 +3,7 @@ using Corvane.Engine;
 using Corvane.Game.Cards;
 using Corvane.Game.Klondike;
 using Corvane.Game.Leaderboards;
+using Corvane.Game.Poker;
 using Corvane.Game.Screens;
 using Corvane.Game.Statistics;
 using Corvane.Game.UI;
@@ -38,13 +39,17 @@ public static class ScreensContent
     private const float NewsBarHeight = 80f;
     private const float SidebarWidth = 380f;
 
+    // The statistics' columns: the figure's name, then one column a mode, wide enough for a hand's name.
+    private const float FigureNameWidth = 290f;
+    private const float ModeColumnWidth = 240f;
+
     public static void Register(World world)
     {
         var resources = world.Resources;
         resources.RegisterTemplate(MenuPath<Opening>(), UIBuilder.WideLayout(BuildOpening));
         resources.RegisterTemplate(MenuPath<MainMenu>(), UIBuilder.WideLayout(BuildMainMenu));
         resources.RegisterTemplate(MenuPath<DifficultyMenu>(), UIBuilder.WideLayout(BuildDifficultyMenu));
-        resources.RegisterTemplate(MenuPath<UIRules>(), UIBuilder.WideLayout(root => BuildTextMenu<UIRules>(root, "Rules of Klondike", RulesText)));
+        resources.RegisterTemplate(MenuPath<UIRules>(), UIBuilder.WideLayout(BuildFullRules));
         resources.RegisterTemplate(MenuPath<TutorialVideo>(), UIBuilder.WideLayout(root => BuildTextMenu<TutorialVideo>(root, "How to play", TutorialText)));
         resources.RegisterTemplate(UserPositionPath, BuildUserPosition, active: false);
         world.Scenes.Register(StartupScene, w => BuildScene(w, nameof(Opening)));
@@ -68,17 +73,6 @@ public static class ScreensContent
         "3.  In the easy game a tap places a card where it fits.",
         "4.  Watch the banners: pairs, straights and flushes among the side cards pay out.",
         "5.  Win the game for 3000 credits and a tournament token.",
-    };
-
-    private static readonly string[] PayoutLines =
-    {
-        "Won game: 3000 credits and a tournament token",
-        "Side-card poker hands: credits, free turns or a chest round",
-        "The seven column tops of a new deal: scored as a seven-card hand",
-        "Foundation plays, Aces and Kings: credits as they land",
-        "A finished King-to-Two run in a column: a bonus",
-        "A full streak of moves: the king-finding bonus round",
-        "A draw with no free turn left: costs 10 credits",
     };
 
     private static string MenuPath<T>() where T : UIMenu => UIManager.UIMenuPath + "/" + typeof(T).Name;
@@ -145,7 +139,7 @@ public static class ScreensContent
         collection.panels.Add(home);
         collection.panels.Add(BuildLeaderboards(pages.Transform));
         collection.panels.Add(BuildStore(pages.Transform));
-        collection.panels.Add(BuildTextPage<Payouts>(pages.Transform, "Payouts", PayoutLines));
+        collection.panels.Add(BuildPayouts(pages.Transform));
         var rules = BuildTextPage<Rules>(pages.Transform, "Rules", RulesText);
         collection.panels.Add(rules);
         RulesButtons(rules.Transform, menu);
@@ -266,6 +260,9 @@ public static class ScreensContent
         var list = UIBuilder.Node(frame.Transform, "Rows", Vector2.Zero);
         list.Stretch(left: 16f, bottom: 16f, right: 16f, top: 96f);
         viewer.content = list;
+        viewer.emptyText = UIBuilder.Label(frame.Transform, "NoScores", LeaderboardViewer.NoScoresText, 40f, new Vector2(800f, 60f));
+        viewer.emptyText.Color = Muted;
+        viewer.emptyText.GameObject.SetActive(false);
         if (page is LeaderboardTournament tournament)
         {
             tournament.userRankUI = viewer.userRankUI;
@@ -281,21 +278,21 @@ public static class ScreensContent
         var topLeft = new Vector2(0f, 1f);
         for (int m = 0; m < StatisticsPage.Modes.Length; m++)
         {
-            var heading = UIBuilder.Label(transform, $"Mode{m}", m == 0 ? "Free game" : "Tournament", 30f, new Vector2(190f, 44f), alignment: TextAlignment.Right);
-            UIBuilder.Place(heading.RectTransform, topLeft, new Vector2(340f + m * 200f, -96f));
+            var heading = UIBuilder.Label(transform, $"Mode{m}", m == 0 ? "Free game" : "Tournament", 30f, new Vector2(ModeColumnWidth, 44f), alignment: TextAlignment.Right);
+            UIBuilder.Place(heading.RectTransform, topLeft, new Vector2(FigureNameWidth + m * (ModeColumnWidth + 10f), -96f));
             heading.Color = Gold;
         }
         page.cells = StatisticsPage.Modes.Select(_ => new Text[StatisticsPage.Figures.Length]).ToArray();
         for (int i = 0; i < StatisticsPage.Figures.Length; i++)
         {
             float y = -146f - i * 46f;
-            var name = UIBuilder.Label(transform, $"Figure{i}", StatisticsPage.Figures[i], 28f, new Vector2(340f, 42f), alignment: TextAlignment.Left);
+            var name = UIBuilder.Label(transform, $"Figure{i}", StatisticsPage.Figures[i], 28f, new Vector2(FigureNameWidth, 42f), alignment: TextAlignment.Left);
             UIBuilder.Place(name.RectTransform, topLeft, new Vector2(0f, y));
             name.Color = Muted;
             for (int m = 0; m < StatisticsPage.Modes.Length; m++)
             {
-                var cell = UIBuilder.Label(transform, $"Value{m}_{i}", "–", 28f, new Vector2(190f, 42f), alignment: TextAlignment.Right);
-                UIBuilder.Place(cell.RectTransform, topLeft, new Vector2(340f + m * 200f, y));
+                var cell = UIBuilder.Label(transform, $"Value{m}_{i}", "–", 28f, new Vector2(ModeColumnWidth, 42f), alignment: TextAlignment.Right);
+                UIBuilder.Place(cell.RectTransform, topLeft, new Vector2(FigureNameWidth + m * (ModeColumnWidth + 10f), y));
                 page.cells[m][i] = cell;
             }
         }
@@ -373,6 +370,91 @@ public static class ScreensContent
             UIBuilder.Place(line.RectTransform, new Vector2(0f, 1f), new Vector2(0f, -110f - i * 66f));
         }
         return page;
+    }
+
+    /// <summary>Every reward row with its figures, under column headings, read from the tables the game pays from.</summary>
+    private static Payouts BuildPayouts(Transform pages)
+    {
+        var page = Page<Payouts>(pages, nameof(Payouts), "Payouts");
+        var header = UIBuilder.Node(page.Transform, "Columns", Vector2.Zero);
+        Row(header, 44f, -92f);
+        header.SizeDelta = header.SizeDelta with { X = 0f };
+        var cells = PayoutColumns(header.Transform, 0, 28f);
+        for (int c = 0; c < cells.Length; c++)
+        {
+            cells[c].Value = PayoutTable.Columns[c];
+            cells[c].Color = Muted;
+        }
+        var list = ScrollingList(page.Transform, "Rows", 40, 144f, 46f, 30f, PayoutColumns);
+        var resources = page.World.Resources;
+        list.SetRows(PayoutTable.Rows(
+            resources.Load<PokerHandBonus>(RewardTableContent.SideCardTablePath) ?? new PokerHandBonus(),
+            resources.Load<PokerHandBonus>(RewardTableContent.BoardTablePath) ?? new PokerHandBonus()));
+        return page;
+    }
+
+    /// <summary>The payouts' four columns in a row: the name, then credits and free turns right-aligned, then the bonus round.</summary>
+    private static Text[] PayoutColumns(Transform row, int index, float size)
+    {
+        Text Cell(string name, float x, float width, TextAlignment alignment)
+        {
+            var text = UIBuilder.Label(row, name, string.Empty, size, new Vector2(width, 44f), alignment: alignment);
+            UIBuilder.Place(text.RectTransform, new Vector2(0f, 0.5f), new Vector2(x, 0f));
+            return text;
+        }
+        return new[]
+        {
+            Cell("Name", 0f, 780f, TextAlignment.Left),
+            Cell("Credits", 780f, 220f, TextAlignment.Right),
+            Cell("FreeTurns", 1000f, 190f, TextAlignment.Right),
+            Cell("Round", 1230f, 190f, TextAlignment.Left),
+        };
+    }
+
+    /// <summary>
+    /// A list from <paramref name="top"/> pixels under its parent's top down to its bottom, with up to
+    /// <paramref name="slots"/> rows, scrolled by its <see cref="ScrollingRows"/>, and a line at its
+    /// foot that tells how far it has scrolled.
+    /// </summary>
+    internal static ScrollingRows ScrollingList(Transform parent, string name, int slots, float top, float rowHeight, float fontSize,
+        Func<Transform, int, float, Text[]> columns)
+    {
+        const float foot = 44f;
+        var list = UIBuilder.Node(parent, name, Vector2.Zero);
+        list.Stretch(top: top, bottom: foot);
+        var rows = list.GameObject.AddComponent<ScrollingRows>();
+        rows.rowHeight = rowHeight;
+        rows.rowColor = UIBuilder.TextColor;
+        rows.headingColor = Gold;
+        rows.slots = Enumerable.Range(0, slots).Select(i =>
+        {
+            var slot = UIBuilder.Node(list.Transform, $"Row{i + 1}", Vector2.Zero);
+            Row(slot, rowHeight, -i * rowHeight);
+            slot.SizeDelta = slot.SizeDelta with { X = 0f };
+            return columns(slot.Transform, i, fontSize);
+        }).ToArray();
+        rows.position = UIBuilder.Label(parent, name + "Position", string.Empty, 24f, new Vector2(1300f, 36f), alignment: TextAlignment.Left);
+        UIBuilder.Place(rows.position.RectTransform, Vector2.Zero, new Vector2(0f, 4f));
+        rows.position.Color = Muted;
+        return rows;
+    }
+
+    /// <summary>The full rules in one scrolling column: playing, drawing, the streak, the bonus rounds and the win.</summary>
+    private static void BuildFullRules(GameObject root)
+    {
+        var menu = root.AddComponent<UIRules>();
+        var dialog = Dialog(root.Transform, new Vector2(1560f, 900f), "Rules of Klondike");
+        var body = UIBuilder.Node(dialog, "Body", new Vector2(1440f, 650f), new Vector2(0f, 0f));
+        var list = ScrollingList(body.Transform, "Lines", 13, 0f, 46f, 30f, (row, _, size) =>
+        {
+            var text = UIBuilder.Label(row, "Text", string.Empty, size, new Vector2(1440f, 44f), alignment: TextAlignment.Left);
+            UIBuilder.Place(text.RectTransform, new Vector2(0f, 0.5f), Vector2.Zero);
+            return new[] { text };
+        });
+        list.noun = "Lines";
+        list.SetRows(PayoutTable.FullRules());
+        var close = StyledButton(dialog, "Close", "Close", new Vector2(300f, 84f), Gold, Ink, 40f, menu.RequestBack);
+        close.AnchoredPosition = new Vector2(0f, -370f);
     }
 
     private static void RulesButtons(Transform rules, MainMenu menu)

@@ -18,8 +18,10 @@ public sealed class CardDeck : CardStack
     /// <summary>Storage key: may the waste fan its top three cards again.</summary>
     public const string ShouldCardStackHolderReorderStack = "ShouldCardStackHolderReorderStack";
 
-    private const int CardsPerDraw = 3;
-    private const int DrawPrice = 10;
+    public const int CardsPerDraw = 3;
+
+    /// <summary>The game's credits a draw costs when no free turn is left.</summary>
+    public const int DrawPrice = 10;
     private const float Step = 0.1f;
     private const float ToggleSeconds = 0.01f;
 

@@ -21,8 +21,16 @@ public partial class Klondike
     public const string WonMessage = "Congratulations for completing the game, you’ve won +3000 credits +1 Tournament Token";
 
 
-    private const int AceCredits = 10;
-    private const int WonCredits = 3000;
+    /// <summary>An Ace's first landing on a foundation in a deal.</summary>
+    public const int AceCredits = 10;
+
+    /// <summary>What a won game pays into the game's credits, and the tokens it gives the player.</summary>
+    public const int WonCredits = 3000;
+    public const int WonTokens = 1;
+
+    /// <summary>Free turns for playing all three side cards of a draw.</summary>
+    public const int TriplePlayFreeTurns = 1;
+
     private const int CreditsPerCoin = 5;
     private const float ShortMessageSeconds = 2f;
     private const float StreakMessageSeconds = 5f;
@@ -30,10 +38,11 @@ public partial class Klondike
     private const float WonMessageSeconds = 10f;
     private const float WelcomeSeconds = 5f;
     private const float FoundationSpinSeconds = 0.5f;
-    private const int StreakLength = 8;
+    /// <summary>The move of a streak that pays its bonus and starts the bonus round.</summary>
+    public const int StreakLength = 8;
 
     /// <summary>What a card from Two to Queen laid on a foundation announces and pays, by play value.</summary>
-    private static readonly IReadOnlyDictionary<int, (string Message, int Credits)> FoundationRewards = new Dictionary<int, (string, int)>
+    public static readonly IReadOnlyDictionary<int, (string Message, int Credits)> FoundationRewards = new Dictionary<int, (string, int)>
     {
         [2] = ("DEUCE HIGH: 10 CREDITS!", 10),
         [3] = ("TREY HIGH: 10 CREDITS!", 10),
@@ -49,7 +58,7 @@ public partial class Klondike
     };
 
     /// <summary>The announcement and credits of the fourth to the seventh move of a streak.</summary>
-    private static readonly IReadOnlyDictionary<int, (string Message, int Credits)> StreakRewards = new Dictionary<int, (string, int)>
+    public static readonly IReadOnlyDictionary<int, (string Message, int Credits)> StreakRewards = new Dictionary<int, (string, int)>
     {
         [4] = ("4 TO A STREAK…YOU’RE CRUISING… +10 CREDITS", 10),
         [5] = ("5 TO A STREAK… 3 MOVES TO GO… +20 CREDITS", 20),
@@ -58,7 +67,7 @@ public partial class Klondike
     };
 
     public const string StreakBonusMessage = "AWESOME IT’S A STREAK, +150 CREDITS, LET'S GO TO THE BONUS ROUND!";
-    private const int StreakBonusCredits = 150;
+    public const int StreakBonusCredits = 150;
 
     public static string BonusRoundEarnedMessage(int credits) => "You earned " + credits + " from the bonus round!";
 
@@ -155,7 +164,7 @@ public partial class Klondike
     protected virtual void OnThreeCardStreak(string eventId)
     {
         ShowMessage(TriplePlayMessage, ShortMessageSeconds);
-        AddFreeTurns(1, CreditReason.PlayReward, CreditLedger.CurrentMove);
+        AddFreeTurns(TriplePlayFreeTurns, CreditReason.PlayReward, CreditLedger.CurrentMove);
     }
 
     /// <summary>Scores three side cards, top of the waste first; a hand seen before in this deal pays the repeat bonus.</summary>
@@ -428,7 +437,7 @@ public partial class Klondike
             IsBanked = true;
             CreditLedger.Change(CreditAccount.PlayerCredits, CreditLedger.Read(CreditAccount.GameCredits), CreditReason.Bank);
         }
-        CreditLedger.Change(CreditAccount.PlayerTokens, 1, CreditReason.Win);
+        CreditLedger.Change(CreditAccount.PlayerTokens, WonTokens, CreditReason.Win);
         PlayerData.SaveData(PlayerData.Cached());
         GameStatistics.End(GameEnding.Won);
         Finialize();

@@ -26,7 +26,7 @@ public sealed class Tableau : CardStack
     public const string KingToTwoSound = Jingles.ShortBeeps;
 
     private const int KingToTwoLength = 12;
-    private const int KingToTwoCredits = 100;
+    public const int KingToTwoCredits = 100;
     private const float KingToTwoMessageSeconds = 5f;
     private const float Step = 0.1f;
 

@@ -91,8 +91,9 @@ public class CorvaneHUD : UIMenu
             || Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.GameOver;
         if (!banked)
         {
-            GameStatistics.End(GameEnding.Banked);
             CreditLedger.Change(CreditAccount.PlayerCredits, earned, CreditReason.Bank);
+            // After the bank, which the statistics count as this game's.
+            GameStatistics.End(GameEnding.Banked);
         }
         if (earned > 0)
         {

@@ -33,11 +33,26 @@ public sealed class StatisticsPage : UIPanel
     private IReadOnlyList<GameRecord> recent = Array.Empty<GameRecord>();
     private int firstRow;
 
-    protected override void OnEnable() => Refresh();
-
-    public void Refresh()
+    protected override void OnEnable()
     {
-        var games = GameStatistics.All();
+        ScrollKeys.Claim(this);
+        Refresh();
+    }
+
+    protected override void OnDisable() => ScrollKeys.Release(this);
+
+    /// <summary>Asks for the games kept; the figures change when the answer comes, a frame or more later.</summary>
+    public void Refresh() => GameStatistics.Load(games =>
+    {
+        // An answer for a page that has gone, or been left, waits for the next showing.
+        if (IsAlive && IsActiveAndEnabled)
+        {
+            Show(games);
+        }
+    });
+
+    private void Show(IReadOnlyList<GameRecord> games)
+    {
         for (int m = 0; m < Modes.Length && m < cells.Length; m++)
         {
             var values = Values(ModeSummary.Of(games.Where(g => g.Mode == Modes[m]).ToList()));
@@ -67,11 +82,7 @@ public sealed class StatisticsPage : UIPanel
 
     protected override void Update()
     {
-        int step = World.Input.ScrollDelta switch { > 0f => -1, < 0f => 1, _ => 0 };
-        if (World.Input.GetKeyDown(KeyCode.DownArrow)) step = 1;
-        if (World.Input.GetKeyDown(KeyCode.UpArrow)) step = -1;
-        if (World.Input.GetKeyDown(KeyCode.PageDown)) step = rows.Length;
-        if (World.Input.GetKeyDown(KeyCode.PageUp)) step = -rows.Length;
+        int step = ScrollKeys.Step(World.Input, rows.Length);
         if (step != 0)
         {
             firstRow = Math.Clamp(firstRow + step, 0, Math.Max(0, recent.Count - rows.Length));
@@ -127,12 +138,22 @@ public sealed class StatisticsPage : UIPanel
         return string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", whole / 60, whole % 60);
     }
 
-    private static string HandName(Poker.PokerHandType hand)
+    /// <summary>
+    /// A hand as the player reads it: its own name where it has one, else its type in sentence case,
+    /// without the mark that tells a side-card hand from a board hand ("Three of a kind").
+    /// </summary>
+    public static string HandName(Poker.PokerHandType hand)
     {
         string named = StringAttributeHelper.GetStringValue(hand);
-        // Title case is made from lower case; nothing here is compared, only shown.
+        if (named != hand.ToString())
+        {
+            return named;
+        }
+        string words = named.EndsWith("_3", StringComparison.Ordinal) ? named[..^2] : named;
+        // Lower case for showing only; nothing here is compared.
 #pragma warning disable CA1308
-        return named == hand.ToString() ? CultureInfo.InvariantCulture.TextInfo.ToTitleCase(named.Replace('_', ' ').ToLowerInvariant()) : named;
+        words = words.Replace('_', ' ').ToLowerInvariant();
 #pragma warning restore CA1308
+        return words.Length == 0 ? words : char.ToUpperInvariant(words[0]) + words[1..];
     }
 }

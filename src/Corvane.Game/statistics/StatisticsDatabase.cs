@@ -1,7 +1,6 @@
 // The home of the statistics database: its folder is made here.
 #pragma warning disable RS0030
 using System.Globalization;
-using Corvane.Engine;
 using Corvane.Game.Klondike;
 using Corvane.Game.Poker;
 using Microsoft.Data.Sqlite;
@@ -10,8 +9,10 @@ namespace Corvane.Game.Statistics;
 
 /// <summary>
 /// The finished games in "Data/Statistics.db" in the data folder. Every call opens and closes the
-/// file; a locked or damaged database is logged and answered with nothing, never an exception, so the
-/// game goes on (the statistics of the run are then kept in memory only).
+/// file; a locked or damaged database is answered with nothing, never an exception, and what went
+/// wrong is kept in <see cref="LastFailure"/> for the caller to report, so the game goes on (the
+/// statistics of the run are then kept in memory only). Nothing here touches the world: the calls run
+/// on the statistics' background worker, one after another.
 /// </summary>
 public sealed class StatisticsDatabase
 {
@@ -34,6 +35,9 @@ public sealed class StatisticsDatabase
 
     private readonly string path;
     private readonly string connectionString;
+
+    /// <summary>Why the latest call could not use the database; null when it could.</summary>
+    public string? LastFailure { get; private set; }
 
     public StatisticsDatabase(string dataFolder)
     {
@@ -104,6 +108,7 @@ public sealed class StatisticsDatabase
 
     private bool Use(string operation, Action<SqliteConnection> work)
     {
+        LastFailure = null;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -119,7 +124,7 @@ public sealed class StatisticsDatabase
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or FormatException or InvalidCastException)
         {
-            Log.Error($"{nameof(StatisticsDatabase)} - {operation}: the statistics database {path} cannot be used ({e.Message}); the game goes on without it");
+            LastFailure = $"{nameof(StatisticsDatabase)} - {operation}: the statistics database {path} cannot be used ({e.Message}); the game goes on without it";
             return false;
         }
     }

@@ -65,7 +65,8 @@ public sealed class KeyboardNavigation : Component
         {
             Cycle(board, input.Shift ? -1 : 1);
         }
-        if (arrow is { } direction)
+        // A list in view scrolls with Up and Down; Left, Right and Tab still go round the buttons.
+        if (arrow is { } direction && !(direction is Direction.Up or Direction.Down && board is not { Place: >= 0 } && ScrollKeys.AreClaimed))
         {
             if (board is { Place: >= 0 })
             {

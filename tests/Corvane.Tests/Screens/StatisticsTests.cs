@@ -5,6 +5,7 @@ using Corvane.Game.Klondike;
 using Corvane.Game.Screens;
 using Corvane.Game.Statistics;
 using Corvane.Game.UI;
+using Corvane.Tests.Support;
 using KlondikeGame = Corvane.Game.Klondike.Klondike;
 
 namespace Corvane.Tests.Screens;
@@ -34,7 +35,8 @@ public sealed class StatisticsTests : IDisposable
             screens.Test.ClickWorld(game.cardDeck!.Transform.Position);
             screens.World.RunFor(1.5f);
         }
-        Storage.Set(KlondikeGame.CreditsEarned, Storage.Get<int>(KlondikeGame.CreditsEarned) + 60);
+        // A payout as the scoring makes it, through the ledger.
+        CreditLedger.Change(CreditAccount.GameCredits, 60, CreditReason.HandReward);
         screens.World.RunFor(2f);
         screens.Click("Home");
         if (screens.World.FindObjectOfType<CorvaneHUD>()!.leaveConfirm!.GameObject.ActiveSelf)
@@ -44,6 +46,8 @@ public sealed class StatisticsTests : IDisposable
         Assert.True(screens.World.RunUntil(() => screens.World.Scenes.ActiveScene == ScreensContent.MainMenuScene, 120));
         screens.Step(30);
         screens.Click("StatisticsTab");
+        // The database answers in a later frame.
+        screens.Step();
     }
 
     [Theory]
@@ -68,7 +72,66 @@ public sealed class StatisticsTests : IDisposable
         Assert.Equal("0", Cell(1, "Games played"));
         Assert.NotEqual("0", Cell(0, "Biggest payout"));
         Assert.Contains("Free game", screens.World.FindObjectsOfType<Text>().Single(t => t.Name == "Game0").Value);
-        Assert.Equal(damaged, screens.Test.Log.Entries.Any(e => e.Message.Contains(nameof(StatisticsDatabase))));
+        // Every later use of a damaged database fails too, but the log says so once.
+        screens.Click("HomeTab");
+        screens.Click("StatisticsTab");
+        screens.Step(2);
+        Assert.Equal("1", Cell(0, "Games played"));
+        Assert.Equal(damaged ? 1 : 0, screens.Test.Log.Entries.Count(e => e.Message.Contains(nameof(StatisticsDatabase), StringComparison.Ordinal)));
+    }
+
+    /// <summary>The changes of the game's credits since <paramref name="sequence"/> that play made, not the counter's resets.</summary>
+    private static long PlayedSince(long sequence) => CreditLedger.EntriesSince(sequence)
+        .Where(e => e.Account == CreditAccount.GameCredits && e.Reason is not (CreditReason.Reset or CreditReason.Bank)).Sum(e => e.Amount);
+
+    private KlondikeGame DealFreeGame()
+    {
+        screens.Click("PlayFreeGame");
+        screens.Step(20);
+        screens.Click("Easy");
+        Assert.True(screens.World.RunUntil(() => Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.Initialized, 600));
+        return screens.World.FindObjectOfType<KlondikeGame>()!;
+    }
+
+    [Fact]
+    public void Whole_games_played_through_input_are_counted_with_the_credits_the_ledger_moved()
+    {
+        screens.Give(5000, 1);
+        screens.OpenMainMenu();
+        long start = CreditLedger.LastSequence;
+        var game = DealFreeGame();
+        new TapPlayer(screens.Test, game, () => { }).Play(maxTaps: 150);
+        long played = PlayedSince(start);
+        var reasons = CreditLedger.EntriesSince(start).Where(e => e.Account == CreditAccount.GameCredits).Select(e => e.Reason).ToHashSet();
+        Assert.Superset(new HashSet<CreditReason> { CreditReason.DrawPrice, CreditReason.HandReward, CreditReason.PlayReward }, reasons);
+
+        // A new deal from the table banks the game, or the win has already.
+        var hud = screens.World.FindObjectOfType<CorvaneHUD>()!;
+        screens.Test.Click(hud.dealNewGame!.GetComponent<RectTransform>()!.ScreenRect.Center);
+        screens.Step(5);
+        long banked = CreditLedger.EntriesSince(start).Where(e => e.Account == CreditAccount.PlayerCredits && e.Reason == CreditReason.Bank).Sum(e => e.Amount);
+        var first = Assert.Single(new StatisticsDatabase(screens.Test.DataFolder).All()!);
+        Assert.Contains(first.Ending, new[] { GameEnding.Won, GameEnding.Banked });
+        Assert.Equal(new GameTotals((int)played, (int)banked, 0), first.Credits);
+        Assert.Equal(played, banked);
+
+        // The next game is left for the tournament: what it held is forfeited, and the tournament's deal clears it.
+        Assert.True(screens.World.RunUntil(() => Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.Initialized, 600));
+        long second = CreditLedger.LastSequence;
+        new TapPlayer(screens.Test, screens.World.FindObjectOfType<KlondikeGame>()!, () => { }).Play(maxTaps: 12);
+        long held = PlayedSince(second);
+        Assert.True(held > 0);
+        long beforeDeal = CreditLedger.LastSequence;
+        screens.Click("Tournament");
+        screens.Click("Leave");
+        Assert.True(screens.World.RunUntil(() => Storage.Get<GameMode>(StorageId.GameMode) == GameMode.Tournament
+            && Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.Initialized, 600));
+
+        var left = new StatisticsDatabase(screens.Test.DataFolder).All()![1];
+        Assert.Equal(GameEnding.Forfeited, left.Ending);
+        Assert.Equal(new GameTotals((int)held, 0, (int)held), left.Credits);
+        var cleared = CreditLedger.EntriesSince(beforeDeal).Single(e => e.Account == CreditAccount.GameCredits && e.Reason == CreditReason.Reset);
+        Assert.Equal(-left.Credits.Forfeited, cleared.Amount);
     }
 
     [Fact]
@@ -82,6 +145,7 @@ public sealed class StatisticsTests : IDisposable
         Assert.Equal("1", Cell(0, "Games played"));
         screens.Click("ResetStatistics");
         screens.Click("ForgetStatistics");
+        screens.Step();
         Assert.Equal("0", Cell(0, "Games played"));
         Assert.Empty(new StatisticsDatabase(screens.Test.DataFolder).All()!);
     }
@@ -90,7 +154,7 @@ public sealed class StatisticsTests : IDisposable
     public void The_figures_of_a_mode_follow_its_games_in_order()
     {
         GameRecord Game(GameEnding ending, float seconds, int won, int payout) =>
-            new(GameMode.Klondike, ending, seconds, GameStatistics.TotalsAtEnd(ending) with { Won = won, Banked = ending == GameEnding.Forfeited ? 0 : won, Forfeited = ending == GameEnding.Forfeited ? won : 0 },
+            new(GameMode.Klondike, ending, seconds, new GameTotals(won, ending == GameEnding.Forfeited ? 0 : won, ending == GameEnding.Forfeited ? won : 0),
                 null, 0, payout, DateTime.UtcNow);
         var summary = ModeSummary.Of(new[]
         {
