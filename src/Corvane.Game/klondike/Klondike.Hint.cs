@@ -8,7 +8,7 @@ public partial class Klondike
     private const float NoMoveSeconds = 2f;
 
     /// <summary>Where the hint's move comes from.</summary>
-    internal IHintFinder hintFinder = new VisibleMoveHint();
+    internal IHintFinder hintFinder = new MoveFinderHint();
 
     /// <summary>A hint can be given now: the board is in play, without a bonus round or a finish under way.</summary>
     public bool CanHint => IsInPlay && bonusRound is null && !isFinishing;
