@@ -218,6 +218,7 @@ public partial class Klondike : CardGame
         // Taking hold of a card begins a move: whatever its play pays belongs to it.
         CreditLedger.BeginMove();
         cardView.SaveState();
+        pendingMove = RecordMoveStart(cardView);
     }
 
     public override void OnCardReset(CardView cardView)
@@ -227,6 +228,7 @@ public partial class Klondike : CardGame
             bonusRound.OnCardReset(cardView);
             return;
         }
+        pendingMove = null;
         cardSounds?.Refuse();
         cardView.LoadState();
     }
@@ -354,6 +356,7 @@ public partial class Klondike : CardGame
         }
         DropIfListed(cardDeck, cardView, cardStack);
         DropIfListed(cardStackHolder, cardView, cardStack);
+        KeepMove(cardView, cardStack);
     }
 
     private static void DropIfListed(CardStack? pile, CardView cardView, CardStack taker)
@@ -373,6 +376,7 @@ public partial class Klondike : CardGame
         }
         EnableRaycaster(true);
         Storage.Set(StreakKey, 0);
+        ForgetMoves();
     }
 
     /// <summary>A card has moved to another pile: foundation plays and first tableau plays score, and the win is checked.</summary>
@@ -409,6 +413,7 @@ public partial class Klondike : CardGame
         }
         if (won)
         {
+            ForgetMoves();
             Log.Info(GameOverLog);
             StartRoutine(nameof(DoGameWonAnimation), DoGameWonAnimation(cardView));
         }
@@ -485,6 +490,8 @@ public partial class Klondike : CardGame
         newGameSFX?.Play();
         cardSounds?.Riffle();
         ResetTracks();
+        ForgetMoves();
+        StopFinishing();
 
         shuffledDeck = (CardView[])deck.Clone();
         Shuffle.StandardDeck(shuffledDeck, World.Random.Stream(DealStream).Range(0, int.MaxValue));
@@ -589,6 +596,7 @@ public partial class Klondike : CardGame
             column.ClearUniqueCache();
         }
         acesBonus.Clear();
+        spinningCards.Clear();
         pokerHandEval.Initialize();
         elapsedTime = 0f;
     }
