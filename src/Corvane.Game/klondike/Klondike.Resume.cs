@@ -51,6 +51,7 @@ public partial class Klondike
         {
             Mode = Storage.Get<GameMode>(StorageId.GameMode),
             Difficulty = StoredDifficulty,
+            DealNumber = dealNumber,
             Stock = TypesOf(cardDeck!.GetCardViews()),
             Waste = TypesOf(cardStackHolder!.GetCardViews()),
             WasteFanned = TypesOf(cardStackHolder.GetActive()),
@@ -89,6 +90,8 @@ public partial class Klondike
         CreditLedger.Set(CreditAccount.GameCredits, table.CreditsEarned, CreditReason.Resume);
         CreditLedger.Set(CreditAccount.GameFreeTurns, table.FreeTurns, CreditReason.Resume);
         Storage.Set(Streak, table.Streak);
+        dealNumber = table.DealNumber;
+        Storage.Set(DealNumber, table.DealNumber ?? -1);
         Storage.Set(CurrentState, GameState.Initializing);
         Storage.Set(StorageId.CardDeckReshuffle, true);
         Storage.Set(CardView.Animation, 0);

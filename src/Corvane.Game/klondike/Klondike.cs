@@ -36,6 +36,9 @@ public partial class Klondike : CardGame
     /// <summary>The random stream the deals shuffle from, so that a seeded run repeats every deal, not only the first.</summary>
     public const string DealStream = "Klondike.Deals";
 
+    /// <summary>The number of the deal on the table (see <see cref="DealNumbers"/>); -1 while a table without one is in play.</summary>
+    public const string DealNumber = "Klondike.DealNumber";
+
     public const string ValidMoveMessage = "Valid Move Exists with the Side Cards! Good Luck";
     public const string GameOverLog = "Klondike - OnCardPlaced(string, CardView): All cards are on the board the game is over!";
 
@@ -79,6 +82,7 @@ public partial class Klondike : CardGame
 
     private CardView[] deck = [];
     private CardView[] shuffledDeck = [];
+    private int? dealNumber;
     private readonly PokerHandEval pokerHandEval = new();
     private float elapsedTime;
     private bool hasPlayedBonusRound;
@@ -478,8 +482,9 @@ public partial class Klondike : CardGame
         cardSounds?.Riffle();
         ResetTracks();
 
-        shuffledDeck = (CardView[])deck.Clone();
-        Shuffle.StandardDeck(shuffledDeck, World.Random.Stream(DealStream).Range(0, int.MaxValue));
+        dealNumber = NextDealNumber();
+        Storage.Set(DealNumber, dealNumber.Value);
+        shuffledDeck = DealNumbers.Order(dealNumber.Value).Select(CardOf).ToArray();
         // Cards still in the stock from the last game would keep their places there: the stock is
         // gathered afresh, so that it holds the shuffled order and a seeded run repeats the whole deal.
         foreach (var card in cardDeck!.GetCardViews())
@@ -525,6 +530,17 @@ public partial class Klondike : CardGame
         EvaluateHand7(tableaus.Select(t => t.GetTopCard()).OfType<CardView>().ToArray());
         Storage.Set(CurrentState, GameState.Initialized);
         Storage.Set(StorageId.CardDeckReshuffle, false);
+    }
+
+    /// <summary>
+    /// The number drawn from the deal stream, or the one the player chose for this free game in its
+    /// place; the stream moves on either way, so the deals after it stay those of a seeded run.
+    /// </summary>
+    private int NextDealNumber()
+    {
+        int drawn = World.Random.Stream(DealStream).Range(0, DealNumbers.Count);
+        int? chosen = DealRequest.Take(World);
+        return IsTournament ? drawn : chosen ?? drawn;
     }
 
     /// <summary>

@@ -1,18 +1,20 @@
 using System.Globalization;
 using Corvane.Engine;
 using Corvane.Game.Core;
+using Corvane.Game.Klondike;
 using Corvane.Game.UI;
 using KlondikeGame = Corvane.Game.Klondike.Klondike;
 
 namespace Corvane.Game.Screens;
 
-/// <summary>The game's counters: time of play, free turns, credits won in this game and the move streak, as stored.</summary>
+/// <summary>The game's counters: time of play, free turns, credits won in this game and the move streak, as stored; and the deal's number.</summary>
 public class HUDView : Component
 {
     public Text? time;
     public AnimatedText? turns;
     public AnimatedText? credits;
     public AnimatedText? streak;
+    public Text? deal;
 
     // The clock is stored every frame but shows at most an hour's worth of texts: each is made once.
     private static readonly string?[] TimeTexts = new string?[3600];
@@ -23,10 +25,12 @@ public class HUDView : Component
         Storage.AddListener<int>(KlondikeGame.FreeTurns, OnTurn);
         Storage.AddListener<int>(KlondikeGame.CreditsEarned, OnCredit);
         Storage.AddListener<int>(KlondikeGame.Streak, OnStreak);
+        Storage.AddListener<int>(KlondikeGame.DealNumber, OnDeal);
         OnTime(Storage.Get<float>(KlondikeGame.GameTime));
         OnTurn(Storage.Get<int>(KlondikeGame.FreeTurns));
         OnCredit(Storage.Get<int>(KlondikeGame.CreditsEarned));
         OnStreak(Storage.Get<int>(KlondikeGame.Streak));
+        OnDeal(Storage.Get<int>(KlondikeGame.DealNumber));
     }
 
     protected override void OnDisable()
@@ -35,6 +39,7 @@ public class HUDView : Component
         Storage.RemoveListener<int>(KlondikeGame.FreeTurns, OnTurn);
         Storage.RemoveListener<int>(KlondikeGame.CreditsEarned, OnCredit);
         Storage.RemoveListener<int>(KlondikeGame.Streak, OnStreak);
+        Storage.RemoveListener<int>(KlondikeGame.DealNumber, OnDeal);
     }
 
     public virtual void OnTime(float value) => Show(time, FormatTime(value));
@@ -44,6 +49,9 @@ public class HUDView : Component
     public virtual void OnCredit(int value) => Replay(credits, FormatCount(value));
 
     public virtual void OnStreak(int value) => Replay(streak, FormatCount(value));
+
+    /// <summary>Nothing shows for a resumed table that was saved without a number.</summary>
+    public virtual void OnDeal(int value) => Show(deal, value >= 0 ? DealNumbers.Label(value) : string.Empty);
 
     /// <summary>Minutes and seconds within the hour, "mm:ss", from the time rounded to the millisecond.</summary>
     public static string FormatTime(float seconds)
