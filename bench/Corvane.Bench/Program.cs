@@ -9,6 +9,9 @@ switch (args.FirstOrDefault())
     case "game":
         GameSpeed.Run(args.Length > 1 ? int.Parse(args[1]) : 15);
         break;
+    case "solver":
+        SolverBenchmark.Run(args);
+        break;
     case "evaluator":
         EvaluatorRace.Run(args[1], int.Parse(args[2]));
         break;

@@ -16,11 +16,10 @@ namespace Corvane.Bot;
 /// </summary>
 public sealed class PlayerBot
 {
-    private const int FramesPerSecond = 60;
     /// <summary>Fifteen minutes of play: far more than a game needs.</summary>
     public const int DefaultFrameLimit = FramesPerSecond * 60 * 15;
 
-    private const int SettleLimit = FramesPerSecond * 6;
+    private const int FramesPerSecond = 60;
     private const int ChaosActions = 40;
     private const int MoveRepeats = 3;
     private const int RecentActions = 6;
@@ -30,7 +29,6 @@ public sealed class PlayerBot
     private const string NewGameButton = "DealNewGame";
     private const string TournamentButton = "Tournament";
     private const string HomeButton = "Home";
-    private static readonly string[] HudButtons = [NewGameButton, TournamentButton, HomeButton];
 
     private readonly BotMode mode;
     private readonly int seed;
@@ -118,6 +116,8 @@ public sealed class PlayerBot
                 if (move is null || repeats >= MoveRepeats)
                 {
                     movesRefused += move is null ? 0 : 1;
+                    repeats = 0;
+                    lastMove = null;
                     // No move left, or one that does not land however often it is made.
                     if (mode != BotMode.Chaos || chaosLeft <= 0)
                     {
@@ -229,6 +229,12 @@ public sealed class PlayerBot
         {
             return false;
         }
+        if (ScreenButtons.Named(World, "Leave") is not null)
+        {
+            // Leaving a game in play is asked first; a restless player goes either way.
+            Click(random.Next(2) == 0 ? "Leave" : "Stay");
+            return true;
+        }
         if (ScreenButtons.Named(World, "Close") is { } close)
         {
             session.Tap(ScreenButtons.Centre(close));
@@ -238,6 +244,13 @@ public sealed class PlayerBot
             }
             return true;
         }
+        if (UIManager.Menus.FirstOrDefault() is { IsFading: false } top && top is not CorvaneHUD && !IsBonusScreen(top))
+        {
+            // A menu the player opened over the HUD (settings, a notice): the back key closes it.
+            Note("back from " + top.GetType().Name);
+            session.Back();
+            return true;
+        }
         if (board is null || !board.BonusRunning)
         {
             return false;
@@ -245,10 +258,12 @@ public sealed class PlayerBot
         return PlayBonus(board);
     }
 
+    private static bool IsBonusScreen(UIMenu menu) => menu is KingBonusUI or KingBonusWelcome or BonusUI or ChestBonusUI or ChestBonusWelcome;
+
     /// <summary>A bonus round: its own buttons, a chest, or a face-down card of the round.</summary>
     private bool PlayBonus(LiveBoard board)
     {
-        var buttons = ScreenButtons.Clickable(World).Where(b => !HudButtons.Contains(b.Name)).ToList();
+        var buttons = ScreenButtons.Clickable(World).Where(b => b.GetComponentInParent<CorvaneHUD>() is null).ToList();
         if (buttons.Count > 0)
         {
             var button = buttons[random.Next(buttons.Count)];

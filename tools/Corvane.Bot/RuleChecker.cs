@@ -1,6 +1,7 @@
 using Corvane.Game.Bonus;
 using Corvane.Game.Cards;
 using Corvane.Game.Content;
+using Corvane.Game.Core;
 using Corvane.Game.Klondike;
 using Corvane.Game.Screens;
 using Corvane.Game.UI;
@@ -11,8 +12,9 @@ namespace Corvane.Bot;
 /// <summary>
 /// The rules that hold on every frame of a game, whatever the player does: every card in exactly one
 /// pile (or in flight with an owner), face-down cards only where the rules put them, board input never
-/// off for long without an animation, the HUD or a bonus screen always up in the game scene, and no
-/// error logged. Each rule is reported once a game, at the first frame that breaks it.
+/// off for long without an animation, the HUD or a bonus screen always up in the game scene, no error
+/// logged, every change of credits, tokens and free turns in the credit ledger, and each game banked
+/// once. Each rule is reported once a game, at the first frame that breaks it.
 /// </summary>
 public sealed class RuleChecker
 {
@@ -21,6 +23,8 @@ public sealed class RuleChecker
     public const string InputOff = "board input is never off for more than 3 s without an animation";
     public const string HudShown = "the game scene shows the HUD or a bonus screen";
     public const string NoErrors = "nothing is logged as an error";
+    public const string Ledger = "every stored change of credits, tokens, credits earned and free turns is recorded by the ledger";
+    public const string BankedOnce = "no credit is created by two flows overlapping: a game is banked once";
 
     private const double InputOffSeconds = 3.0;
     private const double ScreenGraceSeconds = 2.0;
@@ -34,6 +38,10 @@ public sealed class RuleChecker
     private readonly HashSet<string> reported = new();
     private double inputOffSince = -1;
     private double withoutHudSince = -1;
+    private readonly CreditAudit audit;
+    private long ledgerSeen;
+    private long gameCredits;
+    private long bankedOfGame;
 
     /// <summary>
     /// Checks a session's frames; broken rules name the game's seed, the frame <paramref name="frame"/>
@@ -42,6 +50,10 @@ public sealed class RuleChecker
     public RuleChecker(GameSession session, int seed, Func<long> frame, Func<string> context)
     {
         this.context = context;
+        // The session has loaded the player record: every change from here on must be in the ledger.
+        audit = CreditAudit.Start();
+        ledgerSeen = CreditLedger.LastSequence;
+        gameCredits = Storage.Get<int>(KlondikeGame.CreditsEarned);
         this.session = session;
         this.seed = seed;
         this.frame = frame;
@@ -55,6 +67,7 @@ public sealed class RuleChecker
         {
             Report(NoErrors, failure, once: false);
         }
+        CheckLedger();
         var world = session.World;
         if (world.Scenes.ActiveScene != GameScene.Name || world.IsQuitting)
         {
@@ -68,6 +81,36 @@ public sealed class RuleChecker
             CheckInput(board);
         }
         CheckScreens(board);
+    }
+
+    /// <summary>Storage and the record move only by the ledger's entries, and a game's credits are banked once.</summary>
+    private void CheckLedger()
+    {
+        foreach (var problem in audit.Check())
+        {
+            Report(Ledger, problem);
+        }
+        foreach (var entry in CreditLedger.EntriesSince(ledgerSeen))
+        {
+            ledgerSeen = entry.Sequence;
+            if (entry.Account == CreditAccount.GameCredits)
+            {
+                gameCredits = entry.After;
+                if (entry.After == 0)
+                {
+                    bankedOfGame = 0;
+                }
+            }
+            else if (entry is { Account: CreditAccount.PlayerCredits, Reason: CreditReason.Bank, Amount: > 0 })
+            {
+                // A bank moves the game's credits into the record; credits it moved already cannot move again.
+                if (bankedOfGame + entry.Amount > gameCredits)
+                {
+                    Report(BankedOnce, $"{entry.Amount} banked at entry {entry.Sequence} after {bankedOfGame} of the game's {gameCredits} credits");
+                }
+                bankedOfGame += entry.Amount;
+            }
+        }
     }
 
     private void CheckPiles(LiveBoard board)
@@ -159,8 +202,9 @@ public sealed class RuleChecker
             return;
         }
         var top = UIManager.Menus.FirstOrDefault();
-        // A welcome ends by itself; a round's screen stays up while its round runs.
-        bool fine = top is CorvaneHUD or KingBonusWelcome or ChestBonusWelcome
+        // The HUD is up, perhaps under a menu the player opened; a welcome ends by itself; a round's
+        // screen stays up while its round runs.
+        bool fine = UIManager.Menus.Any(menu => menu is CorvaneHUD) || top is KingBonusWelcome or ChestBonusWelcome
             || (top is KingBonusUI or BonusUI or ChestBonusUI && board is { BonusRunning: true });
         double now = world.Time.RealtimeSinceStartup;
         if (fine)

@@ -3,14 +3,18 @@ namespace Corvane.Bot;
 /// <summary>Plays a run of seeded bot games, each on a fresh data folder of its own, and sums them up.</summary>
 public static class SoakRun
 {
-    /// <summary>The move choice of each mode; the solver mode plugs its own in here.</summary>
+    /// <summary>
+    /// The move choice of each mode. The solver mode plugs its chooser in here; until the solver is part
+    /// of the game, it plays the greedy choice too.
+    /// </summary>
     public static Func<IMoveChooser> ChooserFor(BotMode mode) => mode switch
     {
         _ => static () => new VisibleMoveChooser(),
     };
 
     /// <summary>Plays the games side by side, each in a world of its own; the results come in seed order.</summary>
-    public static SoakReport Run(BotMode mode, int firstSeed, int games, int parallelism = 1, Action<GameResult>? onGame = null)
+    public static SoakReport Run(BotMode mode, int firstSeed, int games, int parallelism = 1, Action<GameResult>? onGame = null,
+        int frameLimit = PlayerBot.DefaultFrameLimit)
     {
         var report = new SoakReport(mode);
         var results = new GameResult?[games];
@@ -18,7 +22,7 @@ public static class SoakRun
         var gate = new object();
         Parallel.For(0, games, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, parallelism) }, i =>
         {
-            var result = PlayOne(mode, firstSeed + i);
+            var result = PlayOne(mode, firstSeed + i, frameLimit);
             lock (gate)
             {
                 results[i] = result;

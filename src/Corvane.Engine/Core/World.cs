@@ -513,6 +513,7 @@ public sealed class World : IDisposable
                 catch (Exception e)
                 {
                     Log.Error($"World - Quit(): a quitting handler failed: {e}");
+                    ReportSwallowed("World - Quit(): a quitting handler", e);
                 }
             }
         }

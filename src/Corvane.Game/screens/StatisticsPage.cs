@@ -150,10 +150,7 @@ public sealed class StatisticsPage : UIPanel
             return named;
         }
         string words = named.EndsWith("_3", StringComparison.Ordinal) ? named[..^2] : named;
-        // Lower case for showing only; nothing here is compared.
-#pragma warning disable CA1308
         words = words.Replace('_', ' ').ToLowerInvariant();
-#pragma warning restore CA1308
         return words.Length == 0 ? words : char.ToUpperInvariant(words[0]) + words[1..];
     }
 }

@@ -5,27 +5,22 @@ namespace Corvane.Tests.Klondike;
 /// <summary>Whole seeded games played by the bot at the player's controls, with the game's rules checked on every frame.</summary>
 public class BotGameTests
 {
-    /// <summary>A minute and a half of play at 60 frames a second: long enough for draws, moves and interruptions.</summary>
-    private const int FrameLimit = 60 * 90;
+    /// <summary>Forty seconds of play at 60 frames a second: long enough for draws, moves, bonus rounds and interruptions.</summary>
+    private const int FrameLimit = 60 * 40;
 
-    public static TheoryData<BotMode, int> Games => new()
-    {
-        { BotMode.Greedy, 2 },
-        { BotMode.Greedy, 3 },
-        { BotMode.Solver, 5 },
-        { BotMode.Chaos, 1 },
-        { BotMode.Chaos, 3 },
-        { BotMode.Chaos, 7 },
-    };
+    private const int Games = 3;
 
     [Theory]
-    [MemberData(nameof(Games))]
-    public void A_bot_game_breaks_no_rule_on_any_frame(BotMode mode, int seed)
+    [InlineData(BotMode.Greedy, 1)]
+    [InlineData(BotMode.Solver, 11)]
+    [InlineData(BotMode.Chaos, 1)]
+    [InlineData(BotMode.Chaos, 21)]
+    public void Bot_games_break_no_rule_on_any_frame(BotMode mode, int firstSeed)
     {
-        var result = SoakRun.PlayOne(mode, seed, FrameLimit);
+        var report = SoakRun.Run(mode, firstSeed, Games, parallelism: Games, frameLimit: FrameLimit);
 
-        Assert.Empty(result.Broken);
-        Assert.True(result.Deals >= 1, "the bot reached a dealt board");
-        Assert.True(result.CreditsOut >= 100, "the game was paid for");
+        Assert.Empty(report.Broken);
+        Assert.Equal(Games, report.Games);
+        Assert.True(report.Deals >= Games, "every game reached a dealt board");
     }
 }

@@ -1,0 +1,993 @@
+using Corvane.Game.Cards;
+
+namespace Corvane.Game.Klondike;
+
+/// <summary>
+/// Decides whether a board can be won under the game's rules: three cards a draw with only the
+/// waste's top card playable, the waste turned back into the stock for free as often as wanted,
+/// columns built down in alternating colours with only Kings on empty columns, foundations built up
+/// by suit from the Ace, and no card ever taken back from a foundation.
+/// <para>
+/// A depth-first search over whole boards with every card known. It plays cards to the foundations
+/// at once where that can never hurt, remembers every board it has expanded (columns in any order
+/// count as the same board), tries the moves that turn up a face-down card first, and treats the
+/// stock and the waste as one row of cards from which each pass reaches every third card: a waste
+/// move plays any card the taps on the stock can bring to the top, counting the taps.
+/// </para>
+/// An instance keeps its buffers between calls and is not safe for use from two threads at once.
+/// </summary>
+public sealed class KlondikeSolver
+{
+    public const long DefaultNodeBudget = 1_000_000;
+
+    private const int Columns = BoardSnapshot.ColumnCount;
+    private const int Stride = 20; // 6 face-down cards and a run from King to Ace fit in 19
+    private const int King = 12;
+    private const int MovesPerBoard = 256;
+
+    private static readonly byte[] Rank = new byte[BoardSnapshot.CardCount];
+    private static readonly byte[] Suit = new byte[BoardSnapshot.CardCount];
+    private static readonly bool[] Red = new bool[BoardSnapshot.CardCount];
+
+    /// <summary>The cards each card may be laid on in a column, as bits of their numbers.</summary>
+    private static readonly ulong[] Parents = new ulong[BoardSnapshot.CardCount];
+
+    private readonly byte[] cells = new byte[Columns * Stride];
+    private readonly int[] length = new int[Columns];
+    private readonly int[] down = new int[Columns];
+
+    // The stock and the waste as one row: the waste's cards bottom first, then the stock's from the top.
+    private readonly byte[] talon = new byte[BoardSnapshot.CardCount];
+    private int talonLength;
+    private int waste;
+
+    private readonly int[] foundation = new int[4];
+    private readonly sbyte[] slotOfSuit = new sbyte[4];
+    private int freeSlots;
+
+    // Hashes of the columns and of the stock-and-waste row, brought up to date for what has changed.
+    private readonly ulong[] columnHigh = new ulong[Columns];
+    private readonly ulong[] columnLow = new ulong[Columns];
+    private int dirtyColumns;
+    private ulong talonHigh, talonLow;
+    private bool talonDirty;
+
+    private readonly StateTable seen = new();
+    private SolverMove[] moves = new SolverMove[4 * MovesPerBoard];
+    private SolverMove[] path = new SolverMove[256];
+    private int pathLength;
+    private long nodes;
+    private bool outOfBudget;
+    private CancellationToken cancel;
+
+    static KlondikeSolver()
+    {
+        for (int card = 0; card < BoardSnapshot.CardCount; card++)
+        {
+            Rank[card] = (byte)CardRules.RankIndex((CardType)card);
+            Suit[card] = (byte)CardRules.Suit((CardType)card);
+            Red[card] = CardRules.Colour((CardType)card) == CardColour.Red;
+        }
+        for (int card = 0; card < BoardSnapshot.CardCount; card++)
+        {
+            for (int onto = 0; onto < BoardSnapshot.CardCount; onto++)
+            {
+                if (Red[card] != Red[onto] && Rank[onto] == Rank[card] + 1)
+                {
+                    Parents[card] |= 1UL << onto;
+                }
+            }
+        }
+    }
+
+    /// <param name="nodeBudget">How many boards a search may expand before it answers <see cref="SolveOutcome.Undecided"/>.</param>
+    public KlondikeSolver(long nodeBudget = DefaultNodeBudget)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(nodeBudget);
+        NodeBudget = nodeBudget;
+    }
+
+    public long NodeBudget { get; }
+
+    /// <summary>
+    /// Solves a board on which every card is known (no <see cref="BoardSnapshot.Hidden"/> card) and
+    /// each of the 52 cards lies exactly once. A column whose cards are all face down is read with
+    /// its top card face up, as the game turns it at once. Cancelling <paramref name="cancel"/> ends
+    /// the search like a spent budget, with <see cref="SolveOutcome.Undecided"/>.
+    /// </summary>
+    public SolveResult Solve(BoardSnapshot board, CancellationToken cancel = default)
+    {
+        Load(board);
+        this.cancel = cancel;
+        nodes = 0;
+        outOfBudget = false;
+        bool won = false;
+        foreach (var (slack, share) in Probes)
+        {
+            long cap = Math.Min(NodeBudget, nodes + share);
+            if (Probe(slack, cap))
+            {
+                won = true;
+                break;
+            }
+            if (outOfBudget && nodes < NodeBudget && !cancel.IsCancellationRequested)
+            {
+                outOfBudget = false; // only this probe's share is spent
+            }
+            if (outOfBudget)
+            {
+                break;
+            }
+        }
+        if (!won && !outOfBudget)
+        {
+            won = Probe(int.MaxValue, NodeBudget);
+        }
+        var outcome = won ? SolveOutcome.Winnable : outOfBudget ? SolveOutcome.Undecided : SolveOutcome.Unwinnable;
+        return new SolveResult(outcome, won ? Solution() : [], nodes);
+    }
+
+    /// <summary>
+    /// Quick searches before the full one: each follows the preferred moves and allows a few others
+    /// along a path (choosing the i-th move spends i of the slack), up to a share of the budget. Most
+    /// winnable boards are won there long before the full search would reach the win.
+    /// </summary>
+    private static readonly (int Slack, long Share)[] Probes = [(2, 20_000), (4, 40_000), (7, 100_000), (12, 250_000), (20, 400_000)];
+
+    private long nodeCap;
+
+    private bool Probe(int slack, long cap)
+    {
+        seen.Clear();
+        pathLength = 0;
+        nodeCap = cap;
+        return Search(0, NothingPending, slack);
+    }
+
+    /// <summary>
+    /// Expands the board. <paramref name="pending"/> is what the move that led here promised: a
+    /// face-up card it uncovered (that card must be used now) or <see cref="FillEmptyColumn"/> (a King
+    /// must go to the column it emptied); <see cref="NothingPending"/> otherwise. A move whose use
+    /// could come later is better made later, so the search holds such moves to their promise.
+    /// Along a probe, <paramref name="slack"/> is what is left to spend on moves other than the first.
+    /// </summary>
+    private bool Search(int moveBase, int pending, int slack)
+    {
+        int autoStart = pathLength;
+        PlaySafeCards();
+        if (IsWon())
+        {
+            return true;
+        }
+        int focus = FocusColumn(pending);
+        Hash(out ulong keyHigh, out ulong keyLow);
+        if (focus >= 0)
+        {
+            keyLow += Mix((ulong)pending + 0x632BE59BD9B4E019UL);
+        }
+        if (!seen.Add(keyHigh, keyLow))
+        {
+            TakeBackTo(autoStart);
+            return false;
+        }
+        if (focus < 0)
+        {
+            MarkDrawsSeen();
+        }
+        if (HasStuckCard())
+        {
+            TakeBackTo(autoStart);
+            return false;
+        }
+        if (++nodes > nodeCap || ((nodes & 1023) == 0 && cancel.IsCancellationRequested))
+        {
+            outOfBudget = true;
+            TakeBackTo(autoStart);
+            return false;
+        }
+        int count = Generate(moveBase, focus, pending == FillEmptyColumn);
+        for (int i = 0; i < count && i <= slack; i++)
+        {
+            var move = moves[moveBase + i];
+            int promise = Promise(move);
+            Make(ref move);
+            Push(move);
+            if (Search(moveBase + count, promise, slack == int.MaxValue ? slack : slack - i))
+            {
+                return true;
+            }
+            pathLength--;
+            TakeBack(ref move);
+            if (outOfBudget)
+            {
+                break;
+            }
+        }
+        TakeBackTo(autoStart);
+        return false;
+    }
+
+    private const int NothingPending = -1;
+    private const int FillEmptyColumn = 255;
+
+    /// <summary>What a move promises (see <see cref="Search"/>), judged before it is made.</summary>
+    private int Promise(in SolverMove move)
+    {
+        if (move.Kind != SolverMove.ColumnToColumn)
+        {
+            return NothingPending;
+        }
+        int bottom = move.From * Stride;
+        if (move.Index > down[move.From])
+        {
+            return cells[bottom + move.Index - 1];
+        }
+        return move.Index == 0 && Rank[cells[bottom]] != King ? FillEmptyColumn : NothingPending;
+    }
+
+    /// <summary>The column the pending promise is about, or -1 when it has been kept already (the safe plays can keep it).</summary>
+    private int FocusColumn(int pending)
+    {
+        if (pending == NothingPending)
+        {
+            return -1;
+        }
+        if (pending == FillEmptyColumn)
+        {
+            return Array.IndexOf(length, 0);
+        }
+        for (int c = 0; c < Columns; c++)
+        {
+            if (length[c] > 0 && cells[c * Stride + length[c] - 1] == pending)
+            {
+                return c;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>
+    /// A card that can never leave its column loses the game: one that covers a lower card of its own
+    /// suit (so it cannot go up first) while both cards it could be laid on are up already or lie
+    /// under it in the same column. Kings are left out, for an empty column may take them.
+    /// </summary>
+    private bool HasStuckCard()
+    {
+        for (int i = 0; i < stuckCandidates; i++)
+        {
+            ref var candidate = ref candidates[i];
+            int c = candidate.Column;
+            if (candidate.Index <= down[c] && candidate.Index < length[c]
+                && (candidate.FirstUnder || foundation[candidate.FirstSuit] > candidate.ParentRank)
+                && (candidate.SecondUnder || foundation[candidate.SecondSuit] > candidate.ParentRank))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private readonly StuckCandidate[] candidates = new StuckCandidate[BoardSnapshot.CardCount];
+    private int stuckCandidates;
+
+    /// <summary>
+    /// Cards that lie face down or head a column's face-up run never change place until they leave,
+    /// so what lies under them is known from the start.
+    /// </summary>
+    private void FindStuckCandidates()
+    {
+        stuckCandidates = 0;
+        for (int c = 0; c < Columns; c++)
+        {
+            int bottom = c * Stride;
+            int last = Math.Min(down[c], length[c] - 1);
+            for (int i = 1; i <= last; i++)
+            {
+                byte card = cells[bottom + i];
+                int rank = Rank[card];
+                if (rank == King)
+                {
+                    continue;
+                }
+                int firstSuit = Red[card] ? 2 : 0;
+                int firstParent = firstSuit * 13 + rank + 1;
+                int secondParent = firstParent + 13;
+                bool coversLower = false, firstUnder = false, secondUnder = false;
+                for (int j = 0; j < i; j++)
+                {
+                    byte under = cells[bottom + j];
+                    coversLower |= Suit[under] == Suit[card] && Rank[under] < rank;
+                    firstUnder |= under == firstParent;
+                    secondUnder |= under == secondParent;
+                }
+                if (coversLower)
+                {
+                    candidates[stuckCandidates++] = new StuckCandidate
+                    {
+                        Column = c,
+                        Index = i,
+                        ParentRank = rank + 1,
+                        FirstSuit = firstSuit,
+                        SecondSuit = firstSuit + 1,
+                        FirstUnder = firstUnder,
+                        SecondUnder = secondUnder,
+                    };
+                }
+            }
+        }
+    }
+
+    private bool IsWon()
+    {
+        if (talonLength != 0)
+        {
+            return false;
+        }
+        for (int c = 0; c < Columns; c++)
+        {
+            if (down[c] != 0)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static bool Fits(byte card, byte onto) => ((Parents[card] >> onto) & 1) != 0;
+
+    private bool CanGoUp(byte card) => foundation[Suit[card]] == Rank[card];
+
+    /// <summary>
+    /// A card may go up at once when no card could still want to lie on it: Aces and Twos always; any
+    /// other card when both foundations of the other colour hold its value less one, or hold its value
+    /// less two while the other foundation of its colour holds its value less three.
+    /// </summary>
+    private bool IsSafeToGoUp(byte card)
+    {
+        int rank = Rank[card];
+        if (rank <= 1)
+        {
+            return true;
+        }
+        int suit = Suit[card];
+        int otherA, otherB, sameColour;
+        if (Red[card])
+        {
+            (otherA, otherB, sameColour) = (2, 3, suit == 0 ? 1 : 0);
+        }
+        else
+        {
+            (otherA, otherB, sameColour) = (0, 1, suit == 2 ? 3 : 2);
+        }
+        int lower = Math.Min(foundation[otherA], foundation[otherB]);
+        return lower >= rank || (lower >= rank - 1 && foundation[sameColour] >= rank - 2);
+    }
+
+    private void PlaySafeCards()
+    {
+        bool played = true;
+        while (played)
+        {
+            played = false;
+            for (int c = 0; c < Columns; c++)
+            {
+                if (length[c] == 0)
+                {
+                    continue;
+                }
+                byte top = cells[c * Stride + length[c] - 1];
+                if (CanGoUp(top) && IsSafeToGoUp(top))
+                {
+                    var move = new SolverMove { Kind = SolverMove.ColumnToFoundation, From = (byte)c, Index = (byte)(length[c] - 1) };
+                    Make(ref move);
+                    Push(move);
+                    played = true;
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The moves of the board, best first. With a <paramref name="focus"/> column only the moves that
+    /// use it: onto it, or (unless <paramref name="ontoOnly"/>) from it.
+    /// </summary>
+    private int Generate(int at, int focus, bool ontoOnly)
+    {
+        if (moves.Length < at + MovesPerBoard)
+        {
+            Array.Resize(ref moves, Math.Max(moves.Length * 2, at + MovesPerBoard));
+        }
+        Span<int> runStart = stackalloc int[Columns];
+        Span<byte> wasteCounts = stackalloc byte[2 * 18];
+        Span<byte> wasteTaps = stackalloc byte[2 * 18];
+        int reachable = ReachableWaste(wasteCounts, wasteTaps);
+
+        // Cards that could be moved right now, the columns' top cards, and whether a King could fill an empty column.
+        ulong movable = 0;
+        ulong tops = 0;
+        bool kingReady = false;
+        for (int i = 0; i < reachable; i++)
+        {
+            byte card = talon[wasteCounts[i] - 1];
+            movable |= 1UL << card;
+            kingReady |= Rank[card] == King;
+        }
+        for (int c = 0; c < Columns; c++)
+        {
+            int bottom = c * Stride;
+            int start = length[c] - 1;
+            while (start > down[c] && Fits(cells[bottom + start], cells[bottom + start - 1]))
+            {
+                start--;
+            }
+            runStart[c] = start;
+            if (length[c] > 0)
+            {
+                tops |= 1UL << cells[bottom + length[c] - 1];
+            }
+            for (int k = Math.Max(start, 0); k < length[c]; k++)
+            {
+                movable |= 1UL << cells[bottom + k];
+            }
+            kingReady |= start > 0 && Rank[cells[bottom + start]] == King;
+        }
+
+        int n = at;
+        int firstEmpty = Array.IndexOf(length, 0);
+        for (int c = 0; c < Columns; c++)
+        {
+            int len = length[c];
+            if (len == 0)
+            {
+                continue;
+            }
+            int bottom = c * Stride;
+            int faceDown = down[c];
+            byte top = cells[bottom + len - 1];
+            bool fromHere = focus < 0 || (c == focus && !ontoOnly);
+            byte focusTop = focus >= 0 && length[focus] > 0 ? cells[focus * Stride + length[focus] - 1] : (byte)255;
+            if (fromHere && CanGoUp(top))
+            {
+                short score = (short)(len - 1 == faceDown && faceDown > 0 ? 95 : len == 1 ? 70 : 60);
+                moves[n++] = new SolverMove { Kind = SolverMove.ColumnToFoundation, From = (byte)c, Index = (byte)(len - 1), Score = score };
+            }
+            for (int k = runStart[c]; k < len; k++)
+            {
+                byte card = cells[bottom + k];
+                if (!fromHere && (focusTop == 255 ? Rank[card] != King : !Fits(card, focusTop)))
+                {
+                    continue;
+                }
+                if (Rank[card] == King)
+                {
+                    // A King already at the bottom of its column gains nothing on another empty one.
+                    if (k > 0 && firstEmpty >= 0 && (fromHere || firstEmpty == focus))
+                    {
+                        moves[n++] = new SolverMove { Kind = SolverMove.ColumnToColumn, From = (byte)c, Index = (byte)k, To = (byte)firstEmpty, Score = (short)(85 + faceDown) };
+                    }
+                    continue;
+                }
+                short runScore;
+                if (k > faceDown)
+                {
+                    if (!UncoversUsefully(c, k, runStart[c], movable, tops, firstEmpty))
+                    {
+                        continue;
+                    }
+                    runScore = (short)(CanGoUp(cells[bottom + k - 1]) ? 40 : 5);
+                }
+                else if (k > 0)
+                {
+                    runScore = (short)(80 + faceDown);
+                }
+                else if (kingReady && firstEmpty < 0)
+                {
+                    runScore = 50;
+                }
+                else
+                {
+                    continue; // an emptied column is of use only to a King, and one empty column is enough to wait for it
+                }
+                for (int t = 0; t < Columns; t++)
+                {
+                    if (t != c && length[t] > 0 && (fromHere || t == focus) && Fits(card, cells[t * Stride + length[t] - 1]))
+                    {
+                        moves[n++] = new SolverMove { Kind = SolverMove.ColumnToColumn, From = (byte)c, Index = (byte)k, To = (byte)t, Score = runScore };
+                    }
+                }
+            }
+        }
+        for (int i = 0; i < reachable; i++)
+        {
+            AddWasteMoves(ref n, wasteCounts[i], wasteTaps[i], firstEmpty, focus);
+        }
+        SortByScore(at, n);
+        return n - at;
+    }
+
+    /// <summary>
+    /// Taking a run off a face-up card X pays only if X is used at once: it goes up, the other card
+    /// of the moved card's rank and colour comes onto it, or a run from X down moves away. Any later
+    /// use can take the run off X then, so the search loses no board by waiting.
+    /// </summary>
+    private bool UncoversUsefully(int c, int k, int start, ulong movable, ulong tops, int firstEmpty)
+    {
+        int bottom = c * Stride;
+        byte uncovered = cells[bottom + k - 1];
+        if (CanGoUp(uncovered))
+        {
+            return true;
+        }
+        byte moved = cells[bottom + k];
+        int twin = (Suit[moved] ^ 1) * 13 + Rank[moved];
+        if ((movable & (1UL << twin)) != 0)
+        {
+            return true;
+        }
+        for (int j = start; j < k; j++)
+        {
+            byte card = cells[bottom + j];
+            if ((Parents[card] & tops) != 0 || (Rank[card] == King && j > 0 && firstEmpty >= 0))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Every waste size at which taps on the stock bring a card to the top, with the taps it takes:
+    /// the waste as it is, every third card further on and the last one of this pass, then after
+    /// turning the waste over every third card from the start and the last one, wherever this pass
+    /// does not reach them with fewer taps. Returns how many were written.
+    /// </summary>
+    private int ReachableWaste(Span<byte> wasteCounts, Span<byte> wasteTaps)
+    {
+        int count = talonLength;
+        int found = 0;
+        if (count == 0)
+        {
+            return 0;
+        }
+        int p = waste;
+        if (p >= 1)
+        {
+            wasteCounts[found] = (byte)p;
+            wasteTaps[found++] = 0;
+        }
+        int taps = 0;
+        for (int q = p; q < count;)
+        {
+            q = Math.Min(q + 3, count);
+            wasteCounts[found] = (byte)q;
+            wasteTaps[found++] = (byte)++taps;
+        }
+        taps = (count - p + 2) / 3 + 1;
+        for (int q = 0; q < count;)
+        {
+            q = Math.Min(q + 3, count);
+            taps++;
+            if (q == count || (q >= p && (q - p) % 3 == 0))
+            {
+                continue;
+            }
+            wasteCounts[found] = (byte)q;
+            wasteTaps[found++] = (byte)taps;
+        }
+        return found;
+    }
+
+    private void AddWasteMoves(ref int n, int wasteCount, int taps, int firstEmpty, int focus)
+    {
+        byte card = talon[wasteCount - 1];
+        if (focus >= 0)
+        {
+            bool fits = length[focus] == 0 ? Rank[card] == King : Fits(card, cells[focus * Stride + length[focus] - 1]);
+            if (fits && !(CanGoUp(card) && IsSafeToGoUp(card)))
+            {
+                moves[n++] = new SolverMove { Kind = SolverMove.WasteToColumn, Index = (byte)wasteCount, To = (byte)focus, Taps = (byte)taps };
+            }
+            return;
+        }
+        if (CanGoUp(card))
+        {
+            moves[n++] = new SolverMove { Kind = SolverMove.WasteToFoundation, Index = (byte)wasteCount, Taps = (byte)taps, Score = (short)(75 - taps) };
+            if (IsSafeToGoUp(card))
+            {
+                return; // leaves the row just as it would for a column, and no card will want it there
+            }
+        }
+        if (Rank[card] == King)
+        {
+            if (firstEmpty >= 0)
+            {
+                moves[n++] = new SolverMove { Kind = SolverMove.WasteToColumn, Index = (byte)wasteCount, To = (byte)firstEmpty, Taps = (byte)taps, Score = (short)(45 - taps) };
+            }
+            return;
+        }
+        for (int t = 0; t < Columns; t++)
+        {
+            if (length[t] > 0 && Fits(card, cells[t * Stride + length[t] - 1]))
+            {
+                moves[n++] = new SolverMove { Kind = SolverMove.WasteToColumn, Index = (byte)wasteCount, To = (byte)t, Taps = (byte)taps, Score = (short)(40 - taps) };
+            }
+        }
+    }
+
+    private void SortByScore(int from, int to)
+    {
+        for (int i = from + 1; i < to; i++)
+        {
+            var move = moves[i];
+            int j = i - 1;
+            while (j >= from && moves[j].Score < move.Score)
+            {
+                moves[j + 1] = moves[j];
+                j--;
+            }
+            moves[j + 1] = move;
+        }
+    }
+
+    private void Push(SolverMove move)
+    {
+        if (pathLength == path.Length)
+        {
+            Array.Resize(ref path, path.Length * 2);
+        }
+        path[pathLength++] = move;
+    }
+
+    private void TakeBackTo(int pathMark)
+    {
+        while (pathLength > pathMark)
+        {
+            TakeBack(ref path[--pathLength]);
+        }
+    }
+
+    private void Make(ref SolverMove move)
+    {
+        MarkChanged(move);
+        switch (move.Kind)
+        {
+            case SolverMove.ColumnToFoundation:
+                {
+                    int c = move.From;
+                    byte card = cells[c * Stride + --length[c]];
+                    move.Card = card;
+                    move.Count = 1;
+                    PutUp(ref move, card);
+                    move.Flipped = TurnUpTop(c);
+                    break;
+                }
+            case SolverMove.ColumnToColumn:
+                {
+                    int c = move.From, t = move.To, k = move.Index;
+                    int count = length[c] - k;
+                    Array.Copy(cells, c * Stride + k, cells, t * Stride + length[t], count);
+                    length[t] += count;
+                    length[c] = k;
+                    move.Card = cells[t * Stride + length[t] - count];
+                    move.Count = (byte)count;
+                    move.Flipped = TurnUpTop(c);
+                    break;
+                }
+            case SolverMove.WasteToFoundation:
+                {
+                    byte card = TakeFromWaste(ref move);
+                    PutUp(ref move, card);
+                    break;
+                }
+            default:
+                {
+                    byte card = TakeFromWaste(ref move);
+                    int t = move.To;
+                    cells[t * Stride + length[t]++] = card;
+                    break;
+                }
+        }
+    }
+
+    private void TakeBack(ref SolverMove move)
+    {
+        MarkChanged(move);
+        switch (move.Kind)
+        {
+            case SolverMove.ColumnToFoundation:
+                {
+                    int c = move.From;
+                    if (move.Flipped)
+                    {
+                        down[c]++;
+                    }
+                    TakeDown(move.Card);
+                    cells[c * Stride + length[c]++] = move.Card;
+                    break;
+                }
+            case SolverMove.ColumnToColumn:
+                {
+                    int c = move.From, t = move.To;
+                    if (move.Flipped)
+                    {
+                        down[c]++;
+                    }
+                    length[t] -= move.Count;
+                    Array.Copy(cells, t * Stride + length[t], cells, c * Stride + length[c], move.Count);
+                    length[c] += move.Count;
+                    break;
+                }
+            case SolverMove.WasteToFoundation:
+                TakeDown(move.Card);
+                ReturnToWaste(ref move);
+                break;
+            default:
+                length[move.To]--;
+                ReturnToWaste(ref move);
+                break;
+        }
+    }
+
+    private void MarkChanged(in SolverMove move)
+    {
+        switch (move.Kind)
+        {
+            case SolverMove.ColumnToFoundation:
+                dirtyColumns |= 1 << move.From;
+                break;
+            case SolverMove.ColumnToColumn:
+                dirtyColumns |= (1 << move.From) | (1 << move.To);
+                break;
+            case SolverMove.WasteToFoundation:
+                talonDirty = true;
+                break;
+            default:
+                dirtyColumns |= 1 << move.To;
+                talonDirty = true;
+                break;
+        }
+    }
+
+    /// <summary>Turns a column's top card up when the cards on it have gone.</summary>
+    private bool TurnUpTop(int c)
+    {
+        if (length[c] == down[c] && down[c] > 0)
+        {
+            down[c]--;
+            return true;
+        }
+        return false;
+    }
+
+    private void PutUp(ref SolverMove move, byte card)
+    {
+        int suit = Suit[card];
+        if (foundation[suit] == 0)
+        {
+            int slot = System.Numerics.BitOperations.TrailingZeroCount(freeSlots);
+            freeSlots &= ~(1 << slot);
+            slotOfSuit[suit] = (sbyte)slot;
+        }
+        move.Slot = slotOfSuit[suit];
+        foundation[suit]++;
+    }
+
+    private void TakeDown(byte card)
+    {
+        int suit = Suit[card];
+        if (--foundation[suit] == 0)
+        {
+            freeSlots |= 1 << slotOfSuit[suit];
+            slotOfSuit[suit] = -1;
+        }
+    }
+
+    private byte TakeFromWaste(ref SolverMove move)
+    {
+        int index = move.Index - 1;
+        byte card = talon[index];
+        Array.Copy(talon, index + 1, talon, index, talonLength - index - 1);
+        talonLength--;
+        move.PreviousWaste = (byte)waste;
+        move.Card = card;
+        move.Count = 1;
+        waste = index;
+        return card;
+    }
+
+    private void ReturnToWaste(ref SolverMove move)
+    {
+        int index = move.Index - 1;
+        Array.Copy(talon, index, talon, index + 1, talonLength - index);
+        talon[index] = move.Card;
+        talonLength++;
+        waste = move.PreviousWaste;
+    }
+
+    /// <summary>
+    /// A 128-bit key of the board in which the order of the columns does not count: each column is
+    /// hashed on its own and the column hashes are added. The foundations follow from the rest. Waste
+    /// sizes that taps on the stock turn into one another (every third card and the whole row, after
+    /// turning the waste over) count as one, for the same cards can be played from all of them.
+    /// </summary>
+    private void Hash(out ulong keyHigh, out ulong keyLow)
+    {
+        for (int changed = dirtyColumns; changed != 0; changed &= changed - 1)
+        {
+            int c = System.Numerics.BitOperations.TrailingZeroCount(changed);
+            ulong high = 0xCBF29CE484222325UL ^ (ulong)down[c];
+            ulong low = 0x84222325CBF29CE4UL + (ulong)down[c];
+            int bottom = c * Stride;
+            for (int i = 0; i < length[c]; i++)
+            {
+                ulong card = cells[bottom + i] + 1UL;
+                high = (high ^ card) * 0x100000001B3UL;
+                low = (low + card) * 0x9E3779B97F4A7C15UL;
+                low ^= low >> 29;
+            }
+            columnHigh[c] = Mix(high);
+            columnLow[c] = Mix(low ^ 0x5851F42D4C957F2DUL);
+        }
+        dirtyColumns = 0;
+        if (talonDirty)
+        {
+            ulong high = 0x27BB2EE687B0B0FDUL;
+            ulong low = 0x94D049BB133111EBUL;
+            for (int i = 0; i < talonLength; i++)
+            {
+                ulong card = talon[i] + 1UL;
+                high = (high ^ card) * 0x100000001B3UL;
+                low = (low + card) * 0x9E3779B97F4A7C15UL;
+                low ^= low >> 29;
+            }
+            (talonHigh, talonLow) = (high, low);
+            talonDirty = false;
+        }
+        columnsHigh = 0;
+        columnsLow = 0;
+        for (int c = 0; c < Columns; c++)
+        {
+            columnsHigh += columnHigh[c];
+            columnsLow += columnLow[c];
+        }
+        Key(WasteKey(waste), out keyHigh, out keyLow);
+    }
+
+    private ulong columnsHigh, columnsLow;
+
+    private ulong WasteKey(int wasteCount) => wasteCount % 3 == 0 || wasteCount == talonLength ? 0UL : (ulong)wasteCount;
+
+    /// <summary>The key of the board last hashed, with the waste at the given size.</summary>
+    private void Key(ulong wasteKey, out ulong keyHigh, out ulong keyLow)
+    {
+        keyHigh = columnsHigh ^ Mix(talonHigh ^ wasteKey);
+        keyLow = columnsLow + Mix(talonLow + wasteKey * 0x2545F4914F6CDD1DUL ^ 0xD6E8FEB86659FD93UL);
+    }
+
+    /// <summary>
+    /// Taps on the stock lead from this board to the same board with every third card more on the
+    /// waste and, past the end, to the turned-over waste; whatever those boards reach, this one
+    /// reaches too, so they count as seen once this one is expanded.
+    /// </summary>
+    private void MarkDrawsSeen()
+    {
+        if (waste % 3 == 0 || waste == talonLength)
+        {
+            return;
+        }
+        for (int size = waste + 3; size < talonLength; size += 3)
+        {
+            Key((ulong)size, out ulong high, out ulong low);
+            seen.Add(high, low);
+        }
+        Key(0, out ulong cycleHigh, out ulong cycleLow);
+        seen.Add(cycleHigh, cycleLow);
+    }
+
+    private static ulong Mix(ulong z)
+    {
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        return z ^ (z >> 31);
+    }
+
+    private List<BoardMove> Solution()
+    {
+        var solution = new List<BoardMove>(pathLength + 32);
+        for (int i = 0; i < pathLength; i++)
+        {
+            var move = path[i];
+            var card = (CardType)move.Card;
+            switch (move.Kind)
+            {
+                case SolverMove.ColumnToFoundation:
+                case SolverMove.ColumnToColumn:
+                    var to = move.Kind == SolverMove.ColumnToColumn ? PileRef.Column(move.To) : PileRef.Foundation(move.Slot);
+                    solution.Add(new BoardMove(PileRef.Column(move.From), move.Index, move.Count, to, card));
+                    break;
+                default:
+                    for (int tap = 0; tap < move.Taps; tap++)
+                    {
+                        solution.Add(BoardMove.Draw);
+                    }
+                    var target = move.Kind == SolverMove.WasteToColumn ? PileRef.Column(move.To) : PileRef.Foundation(move.Slot);
+                    solution.Add(new BoardMove(PileRef.Waste, move.Index - 1, 1, target, card));
+                    break;
+            }
+        }
+        return solution;
+    }
+
+    private void Load(BoardSnapshot board)
+    {
+        ulong present = 0;
+        int total = 0;
+        void Count(byte card)
+        {
+            if (card >= BoardSnapshot.CardCount || (present & (1UL << card)) != 0)
+            {
+                throw new ArgumentException($"The board holds an unknown or repeated card ({card}); the solver needs every card known once.", nameof(board));
+            }
+            present |= 1UL << card;
+            total++;
+        }
+
+        for (int c = 0; c < Columns; c++)
+        {
+            var column = board.Columns[c];
+            if (column.Count >= Stride)
+            {
+                throw new ArgumentException($"Column {c} holds {column.Count} cards, more than a game can lay.", nameof(board));
+            }
+            for (int i = 0; i < column.Count; i++)
+            {
+                Count(column[i]);
+                cells[c * Stride + i] = column[i];
+            }
+            length[c] = column.Count;
+            down[c] = Math.Clamp(board.FaceDown[c], 0, Math.Max(0, column.Count - 1));
+        }
+        talonLength = 0;
+        foreach (byte card in board.Waste)
+        {
+            Count(card);
+            talon[talonLength++] = card;
+        }
+        for (int i = board.Stock.Count - 1; i >= 0; i--)
+        {
+            Count(board.Stock[i]);
+            talon[talonLength++] = board.Stock[i];
+        }
+        waste = board.Waste.Count;
+        dirtyColumns = (1 << Columns) - 1;
+        FindStuckCandidates();
+        talonDirty = true;
+        Array.Clear(foundation);
+        Array.Fill(slotOfSuit, (sbyte)-1);
+        freeSlots = 0;
+        for (int slot = 0; slot < BoardSnapshot.FoundationCount; slot++)
+        {
+            var pile = board.Foundations[slot];
+            if (pile.Count == 0)
+            {
+                freeSlots |= 1 << slot;
+                continue;
+            }
+            for (int i = 0; i < pile.Count; i++)
+            {
+                Count(pile[i]);
+                if (Suit[pile[i]] != Suit[pile[0]] || Rank[pile[i]] != i)
+                {
+                    throw new ArgumentException($"Foundation {slot} is not built up by suit from the Ace.", nameof(board));
+                }
+            }
+            foundation[Suit[pile[0]]] = pile.Count;
+            slotOfSuit[Suit[pile[0]]] = (sbyte)slot;
+        }
+        if (total != BoardSnapshot.CardCount)
+        {
+            throw new ArgumentException($"The board holds {total} cards, not {BoardSnapshot.CardCount}.", nameof(board));
+        }
+    }
+}

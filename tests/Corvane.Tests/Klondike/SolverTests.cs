@@ -1,0 +1,181 @@
+using Corvane.Game.Cards;
+using Corvane.Game.Klondike;
+using Corvane.Tests.Support;
+
+namespace Corvane.Tests.Klondike;
+
+/// <summary>The solver's answers on small hand-built boards and on numbered deals, its wins replayed by the referee.</summary>
+public class SolverTests
+{
+    private static SolveResult Solve(BoardSnapshot board) => new KlondikeSolver(200_000).Solve(board);
+
+    private static void AssertWinReplays(BoardSnapshot board, SolveResult result)
+    {
+        Assert.Equal(SolveOutcome.Winnable, result.Outcome);
+        var replay = board.Clone();
+        BoardReferee.PlayAll(replay, result.Moves);
+        Assert.True(replay.IsWon, $"the moves end short of a win:\n{replay}");
+    }
+
+    public static TheoryData<string, SolveOutcome, string, string, string[]> Boards => new()
+    {
+        // Every King is all that is left; the face-down Heart King turns up once the Diamond King goes up.
+        { "the last four Kings", SolveOutcome.Winnable, "HQ DQ CQ SQ", "", ["[HK] DK", "CK", "SK"] },
+        // Three cards drawn at once with the Queen on top: nothing ever plays.
+        { "a stock that deals its cards in the wrong order", SolveOutcome.Unwinnable, "H10 DK CK SK", "HQ HJ HK", [] },
+        // The Spade Queen covers the Jack, and only a King may fill the empty column.
+        { "a Queen that would need an empty column", SolveOutcome.Unwinnable, "HK DK CK S10", "", ["", "[SJ] SQ", "SK"] },
+        { "a King that takes the empty column", SolveOutcome.Winnable, "HK DK CK S10", "", ["", "[SJ] SK", "SQ"] },
+        // The Club Nine could only leave the Eight by borrowing a red Ten back from a foundation.
+        { "a card that would need one back from a foundation", SolveOutcome.Unwinnable, "HK DK SK C7", "", ["[C8] C9", "CK", "CQ", "CJ", "C10"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void A_small_board_is_answered_by_the_rules_and_a_win_replays(string board, SolveOutcome expected, string foundations, string stock, string[] columns)
+    {
+        var snapshot = BoardFixture.Board(foundations, stock, "", columns);
+        var result = Solve(snapshot);
+        Assert.True(expected == result.Outcome, $"{board}: {result.Outcome}");
+        if (expected == SolveOutcome.Winnable)
+        {
+            AssertWinReplays(snapshot, result);
+        }
+    }
+
+    [Fact]
+    public void A_board_that_needs_the_waste_turned_over_is_won_through_a_recycle()
+    {
+        // The Nine comes up only at the end of the first pass; the Ten is then reached on the second.
+        var board = BoardFixture.Board("H8 DK CK SQ", "H9 HK SK H10 HJ HQ", "");
+        var result = Solve(board);
+        AssertWinReplays(board, result);
+
+        var replay = board.Clone();
+        bool recycled = false;
+        foreach (var move in result.Moves)
+        {
+            recycled |= move.IsDraw && replay.Stock.Count == 0;
+            BoardReferee.Play(replay, move);
+        }
+        Assert.True(recycled);
+    }
+
+    [Fact]
+    public void A_board_part_played_from_the_waste_is_solved_from_where_it_stands()
+    {
+        // With the Jack on the waste's top the Ten under it is never on top again; with the Ten on top the Hearts play out.
+        var board = BoardFixture.Board("H9 DK CK SK", "HQ", "HK H10 HJ");
+        Assert.Equal(SolveOutcome.Unwinnable, Solve(board).Outcome);
+        var playable = BoardFixture.Board("H9 DK CK SK", "HQ", "HK HJ H10");
+        AssertWinReplays(playable, Solve(playable));
+    }
+
+    [Theory]
+    [InlineData(2u)]
+    [InlineData(4u)]
+    [InlineData(9u)]
+    [InlineData(17u)]
+    public void A_numbered_deal_is_won_by_moves_the_rules_allow(uint deal)
+    {
+        var board = DealGenerator.Board(deal);
+        AssertWinReplays(board, Solve(board));
+    }
+
+    /// <summary>
+    /// End games of numbered deals (each suit up to a random height, the other cards in the deal's
+    /// order: a few columns with their top card face up, the rest in the stock) are answered exactly
+    /// as a plain search over every move the referee allows, without any of the solver's shortcuts.
+    /// </summary>
+    [Fact]
+    public void The_answer_on_small_end_games_agrees_with_a_search_over_every_legal_move()
+    {
+        var random = new Random(11);
+        int unwinnable = 0;
+        for (uint deal = 1; deal <= 40; deal++)
+        {
+            var board = EndGame(deal, random);
+            var result = Solve(board);
+            bool winnable = PlainSearch(board.Clone());
+            Assert.True(winnable == (result.Outcome == SolveOutcome.Winnable), $"deal {deal}: {result.Outcome}\n{board}");
+            Assert.NotEqual(SolveOutcome.Undecided, result.Outcome);
+            unwinnable += winnable ? 0 : 1;
+        }
+        Assert.True(unwinnable is > 3 and < 37, $"{unwinnable} of 40 unwinnable");
+    }
+
+    private static BoardSnapshot EndGame(uint deal, Random random)
+    {
+        var board = new BoardSnapshot();
+        int[] height;
+        do
+        {
+            height = Enumerable.Range(0, 4).Select(_ => random.Next(5, 13)).ToArray();
+        }
+        while (52 - height.Sum() is < 10 or > 15);
+        for (int suit = 0; suit < 4; suit++)
+        {
+            for (int rank = 0; rank < height[suit]; rank++)
+            {
+                board.Foundations[suit].Add((byte)(suit * 13 + rank));
+            }
+        }
+        var left = DealGenerator.Deal(deal).Select(c => (byte)c).Where(c => c % 13 >= height[c / 13]).ToList();
+        int columns = random.Next(1, 4);
+        int next = 0;
+        for (int c = 0; c < columns && next < left.Count; c++)
+        {
+            int size = Math.Min(random.Next(2, 6), left.Count - next);
+            board.Columns[c].AddRange(left.GetRange(next, size));
+            board.FaceDown[c] = size - 1;
+            next += size;
+        }
+        board.Stock.AddRange(left.Skip(next));
+        return board;
+    }
+
+    private static bool PlainSearch(BoardSnapshot start)
+    {
+        var seen = new HashSet<string> { start.ToString() };
+        var open = new Stack<BoardSnapshot>([start]);
+        var targets = Enumerable.Range(0, 7).Select(PileRef.Column).Concat(Enumerable.Range(0, 4).Select(PileRef.Foundation)).ToList();
+        while (open.TryPop(out var board))
+        {
+            if (board.IsWon)
+            {
+                return true;
+            }
+            var candidates = new List<BoardMove> { BoardMove.Draw };
+            if (board.Waste.Count > 0)
+            {
+                candidates.AddRange(targets.Select(t => new BoardMove(PileRef.Waste, board.Waste.Count - 1, 1, t, (CardType)board.Waste[^1])));
+            }
+            for (int c = 0; c < 7; c++)
+            {
+                for (int i = board.FaceDown[c]; i < board.Columns[c].Count; i++)
+                {
+                    var from = PileRef.Column(c);
+                    candidates.AddRange(targets.Select(t => new BoardMove(from, i, board.Columns[c].Count - i, t, (CardType)board.Columns[c][i])));
+                }
+            }
+            foreach (var move in candidates)
+            {
+                var next = board.Clone();
+                if (BoardReferee.Play(next, move) is null && seen.Add(next.ToString()))
+                {
+                    open.Push(next);
+                }
+            }
+        }
+        return false;
+    }
+
+    [Fact]
+    public void A_spent_budget_answers_undecided_and_a_board_with_unseen_cards_is_refused()
+    {
+        var result = new KlondikeSolver(10).Solve(DealGenerator.Board(3));
+        Assert.Equal(SolveOutcome.Undecided, result.Outcome);
+        Assert.Empty(result.Moves);
+        Assert.Throws<ArgumentException>(() => Solve(DealGenerator.Board(3).Masked()));
+    }
+}
