@@ -29,6 +29,9 @@ public static class DealNumbers
         return order;
     }
 
+    /// <summary>The board right after deal <paramref name="number"/>, laid out as the game deals it.</summary>
+    public static BoardSnapshot Board(int number) => BoardSnapshot.FromDeal(Order(number));
+
     public const string LabelPrefix = "Deal #";
 
     /// <summary>How the HUD names a deal.</summary>

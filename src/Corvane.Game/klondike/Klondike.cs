@@ -83,6 +83,7 @@ public partial class Klondike : CardGame
     private CardView[] deck = [];
     private CardView[] shuffledDeck = [];
     private int? dealNumber;
+    private WinnableDealFinder? winnableDeals;
     private readonly PokerHandEval pokerHandEval = new();
     private float elapsedTime;
     private bool hasPlayedBonusRound;
@@ -534,13 +535,33 @@ public partial class Klondike : CardGame
 
     /// <summary>
     /// The number drawn from the deal stream, or the one the player chose for this free game in its
-    /// place; the stream moves on either way, so the deals after it stay those of a seeded run.
+    /// place; the stream moves on either way, so the deals after it stay those of a seeded run. With
+    /// winnable deals only, the free game draws on until the solver proves a deal winnable.
     /// </summary>
     private int NextDealNumber()
     {
-        int drawn = World.Random.Stream(DealStream).Range(0, DealNumbers.Count);
+        var stream = World.Random.Stream(DealStream);
+        int drawn = stream.Range(0, DealNumbers.Count);
         int? chosen = DealRequest.Take(World);
-        return IsTournament ? drawn : chosen ?? drawn;
+        if (IsTournament)
+        {
+            return drawn;
+        }
+        if (chosen is { } number)
+        {
+            return number;
+        }
+        if (!SettingsStore.Current.WinnableDealsOnly)
+        {
+            return drawn;
+        }
+        winnableDeals ??= new WinnableDealFinder();
+        int found = winnableDeals.Find(drawn, () => stream.Range(0, DealNumbers.Count), out bool proven);
+        if (!proven)
+        {
+            Log.Warning($"{nameof(Klondike)} - NextDealNumber(): none of {WinnableDealFinder.MaxAttempts} deals was proven winnable in time; dealing #{found}");
+        }
+        return found;
     }
 
     /// <summary>

@@ -1,8 +1,14 @@
+using Corvane.Engine;
+using Corvane.Game.Core;
 using Corvane.Game.Klondike;
+using Corvane.Game.Leaderboards;
+using Corvane.Game.Screens;
+using Corvane.Tests.Support;
+using KlondikeGame = Corvane.Game.Klondike.Klondike;
 
 namespace Corvane.Tests.Klondike;
 
-/// <summary>A deal number always deals the same cards: the order is pinned here card by card.</summary>
+/// <summary>A deal number always deals the same cards: the order is pinned here card by card, and the game lays it out so.</summary>
 public class DealNumberTests
 {
     /// <summary>Deal numbers with their seven columns (bottom card first) and their stock (bottom card first).</summary>
@@ -46,5 +52,34 @@ public class DealNumberTests
         int? number = DealNumbers.Parse(text, out string? problem);
         Assert.Equal(expected, number);
         Assert.Equal(expected is null, problem is not null);
+    }
+
+    [Fact]
+    public void The_game_lays_out_the_board_of_its_deal_number_also_when_it_deals_again_after_play()
+    {
+        var (test, game) = DealtBoard.Deal(5);
+        using (test)
+        {
+            SocialPlatform.Service = new ScriptedSocialService();
+            int first = Storage.Get<int>(KlondikeGame.DealNumber);
+            Assert.Equal(DealNumbers.Board(first).ToString(), BoardSnapshot.FromGame(game).ToString());
+
+            // Draws and plays leave cards on the waste, the foundations and the columns: the next deal gathers them all afresh.
+            var player = new TapPlayer(test, game, () => { });
+            player.Play(maxTaps: 25);
+            var deal = test.World.FindObjectOfType<CorvaneHUD>()!.GameObject.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.Name == "DealNewGame");
+            player.Click(deal);
+            Assert.True(test.World.RunUntil(() => Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.Initialized, 600));
+            player.Settle();
+            int second = Storage.Get<int>(KlondikeGame.DealNumber);
+            Assert.NotEqual(first, second);
+            Assert.Equal(DealNumbers.Board(second).ToString(), BoardSnapshot.FromGame(game).ToString());
+        }
+
+        var board = DealNumbers.Board(7);
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6], board.FaceDown);
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7], board.Columns.Select(c => c.Count));
+        Assert.Equal(24, board.Stock.Count);
+        Assert.Equal((byte)DealNumbers.Order(7)[51], board.Stock[^1]);
     }
 }
