@@ -215,7 +215,8 @@ public sealed class PlayerBot
         {
             return false;
         }
-        string difficulty = random.Next(2) == 0 ? "Easy" : "Normal";
+        // The solver plans by the normal game's rules, where a draw is always taken.
+        string difficulty = random.Next(2) == 0 && mode != BotMode.Solver ? "Easy" : "Normal";
         session.StepUntil(() => ScreenButtons.Named(World, difficulty) is not null || World.Scenes.ActiveScene == Corvane.Game.Content.GameScene.Name, FramesPerSecond * 3);
         Click(difficulty);
         return session.StepUntil(() => World.Scenes.ActiveScene == Corvane.Game.Content.GameScene.Name, FramesPerSecond * 5);

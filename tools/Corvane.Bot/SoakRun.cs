@@ -3,12 +3,10 @@ namespace Corvane.Bot;
 /// <summary>Plays a run of seeded bot games, each on a fresh data folder of its own, and sums them up.</summary>
 public static class SoakRun
 {
-    /// <summary>
-    /// The move choice of each mode. The solver mode plugs its chooser in here; until the solver is part
-    /// of the game, it plays the greedy choice too.
-    /// </summary>
+    /// <summary>The move choice of each mode: the solver's plan, or the greedy choice from what a player sees.</summary>
     public static Func<IMoveChooser> ChooserFor(BotMode mode) => mode switch
     {
+        BotMode.Solver => static () => new SolverMoveChooser(),
         _ => static () => new VisibleMoveChooser(),
     };
 

@@ -103,6 +103,9 @@ public class CardView : SpriteView, IPointerDownHandler, IPointerUpHandler, IPoi
         }
     }
 
+    /// <summary>Gives the card back the owner it had before a move that is being taken back, telling no pile.</summary>
+    internal void RestoreOwner(GameObject? previousOwner) => owner = previousOwner;
+
     /// <summary>While an animation runs, a write is held as a request and applied when the animation ends.</summary>
     public bool Interactable
     {

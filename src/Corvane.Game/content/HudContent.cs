@@ -132,6 +132,13 @@ public static class HudContent
             new(TopRight, new Vector2(-Margin, -Margin), prices.RectTransform.SizeDelta));
         prices.Color = Muted;
 
+        var actions = root.AddComponent<TableActions>();
+        actions.undo = RaisedButton(screen, "Undo", "UNDO", 5, UIBuilder.ButtonColor, ButtonShadow, actions.Undo, half: 0);
+        actions.hint = RaisedButton(screen, "Hint", "HINT", 5, UIBuilder.ButtonColor, ButtonShadow, actions.Hint, half: 1);
+        actions.finish = RaisedButton(screen, "Finish", "FINISH", 6, UIBuilder.ButtonColor, ButtonShadow, actions.Finish);
+        actions.captionColor = UIBuilder.TextColor;
+        actions.greyedColor = Greyed;
+
         wallet.tournamentCaption = tournamentButton.GetComponentInChildren<Text>(includeInactive: true);
         wallet.captionColor = UIBuilder.TextColor;
         wallet.greyedColor = Greyed;

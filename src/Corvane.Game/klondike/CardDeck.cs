@@ -85,6 +85,11 @@ public sealed class CardDeck : CardStack
         {
             return;
         }
+        if (stack.Count > 0 || waste.Count > 0)
+        {
+            // Moves made before a draw can no longer be undone.
+            klondikeAnimations?.ForgetMoves();
+        }
         if (stack.Count > 0)
         {
             PayForDraw();

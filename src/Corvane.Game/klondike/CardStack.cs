@@ -105,6 +105,9 @@ public abstract class CardStack : Component
 
     public virtual void RemoveCard(CardView cardView) => stack.Remove(cardView);
 
+    /// <summary>Lays cards back on top of the pile as they were before a move, without telling anyone: their places are set by the caller.</summary>
+    internal virtual void TakeBack(IReadOnlyList<CardView> cards) => stack.AddRange(cards);
+
     /// <summary>Switches the pile's area, and with it taps on the pile and drop detection, on or off.</summary>
     public virtual void SetInteractable(bool isInteractable) => Area.Enabled = isInteractable;
 

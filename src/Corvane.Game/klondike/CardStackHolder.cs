@@ -113,8 +113,7 @@ public sealed class CardStackHolder : CardStack
         for (int i = 0; i < cards.Count; i++)
         {
             var card = cards[i];
-            int fan = current3Cards.IndexOf(card);
-            var place = new Vector3(fan < 0 ? 0f : fan * Padding, 0f, 0f);
+            var place = FanPlace(card);
             stack.Add(card);
             card.Transform.SetParent(Transform);
             card.Owner = GameObject;
@@ -181,6 +180,34 @@ public sealed class CardStackHolder : CardStack
             current3Cards.Add(card);
             Tween.LocalPosition(card.Transform, new Vector3(k * Padding, 0f, 0f), FanStep, () => OnCardStackAnimationComplete(card));
         }
+    }
+
+    /// <summary>
+    /// Fans the waste again as it lay before a move that is being taken back: the fanned side cards
+    /// side by side, the others under them, only the top card playable, and the triple-play countdown.
+    /// </summary>
+    internal void RestoreFan(IReadOnlyList<CardView> fanned, int sideCardsToPlay)
+    {
+        current3Cards.Clear();
+        current3Cards.AddRange(fanned);
+        topStack = sideCardsToPlay;
+        for (int i = 0; i < stack.Count; i++)
+        {
+            var card = stack[i];
+            var place = FanPlace(card);
+            RoutineHook.StopAllRoutines(card.Transform);
+            card.Transform.LocalPosition = place;
+            card.SaveState(place, Quaternion.Identity, true, true);
+            card.SortingOrder = i;
+            card.Interactable = i == stack.Count - 1;
+        }
+    }
+
+    /// <summary>Where a card rests in the waste: a fanned side card at its place in the fan, any other under them.</summary>
+    private Vector3 FanPlace(CardView card)
+    {
+        int fan = current3Cards.IndexOf(card);
+        return new Vector3(fan < 0 ? 0f : fan * Padding, 0f, 0f);
     }
 
     /// <summary>

@@ -12,7 +12,7 @@ namespace Corvane.Game.Klondike;
 /// card up (it stays where it lies, outlined, so the pointer finds it where it was), and on another
 /// pile puts it down, judged by that pile as a card dropped on it would be; on the stock it draws.
 /// Escape, Enter on the pile it came from, or a press of the pointer puts it back. D draws.
-/// The keys that have no game behind them yet (H, Ctrl+Z, U, Ctrl+Y, F) only publish their request.
+/// H, U or Ctrl+Z, Ctrl+Y or Ctrl+Shift+Z and F publish their request, which the HUD's table actions answer.
 /// </summary>
 public sealed class KeyboardPlay : Component, IKeyboardBoard
 {

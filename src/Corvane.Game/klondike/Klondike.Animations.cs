@@ -111,6 +111,7 @@ public partial class Klondike
     private IEnumerator _RunSideCard360Flip(CardView cardView, float delay, float duration)
     {
         bool wasInteractable = cardView.Interactable;
+        spinningCards.Add(cardView);
         float elapsed = 0f;
         while (elapsed < duration)
         {
@@ -121,6 +122,7 @@ public partial class Klondike
         }
         cardView.Transform.LocalRotation = Quaternion.Identity;
         cardView.Interactable = wasInteractable;
+        spinningCards.Remove(cardView);
     }
 
     private IEnumerator DoFireWorks()

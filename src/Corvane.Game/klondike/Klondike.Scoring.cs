@@ -227,6 +227,7 @@ public partial class Klondike
             switch (reward.RewardType)
             {
                 case RewardType.Chest when !didOnceAlready:
+                    ForgetMoves();
                     StartRoutine(nameof(_RunChest), _RunChest());
                     didOnceAlready = true;
                     break;
@@ -360,7 +361,12 @@ public partial class Klondike
         hasEvaluated7CardHand = true;
     }
 
-    protected virtual void OnBonusRoundStart(string eventId) => StartRoutine(nameof(DoStartBonusRound), DoStartBonusRound());
+    protected virtual void OnBonusRoundStart(string eventId)
+    {
+        ForgetMoves();
+        StopFinishing();
+        StartRoutine(nameof(DoStartBonusRound), DoStartBonusRound());
+    }
 
     /// <summary>
     /// Welcomes the player, then plays the king-finding round on top of this game, which pauses
@@ -411,6 +417,8 @@ public partial class Klondike
         }
         bonusRound.Finialize();
         bonusRound.GameObject.Destroy();
+        // A reward spin cut short when this game paused for the round has not finished by itself.
+        spinningCards.Clear();
         bonusRound = null;
         GameObject.SetActive(true);
         int earned = CreditLedger.Read(CreditAccount.KingBonusCredits);

@@ -215,6 +215,7 @@ public partial class Klondike : CardGame
         // Taking hold of a card begins a move: whatever its play pays belongs to it.
         CreditLedger.BeginMove();
         cardView.SaveState();
+        pendingMove = RecordMoveStart(cardView);
     }
 
     public override void OnCardReset(CardView cardView)
@@ -224,6 +225,7 @@ public partial class Klondike : CardGame
             bonusRound.OnCardReset(cardView);
             return;
         }
+        pendingMove = null;
         cardSounds?.Refuse();
         cardView.LoadState();
     }
@@ -351,6 +353,7 @@ public partial class Klondike : CardGame
         }
         DropIfListed(cardDeck, cardView, cardStack);
         DropIfListed(cardStackHolder, cardView, cardStack);
+        KeepMove(cardView, cardStack);
     }
 
     private static void DropIfListed(CardStack? pile, CardView cardView, CardStack taker)
@@ -370,6 +373,7 @@ public partial class Klondike : CardGame
         }
         EnableRaycaster(true);
         Storage.Set(Streak, 0);
+        ForgetMoves();
     }
 
     /// <summary>A card has moved to another pile: foundation plays and first tableau plays score, and the win is checked.</summary>
@@ -406,6 +410,7 @@ public partial class Klondike : CardGame
         }
         if (won)
         {
+            ForgetMoves();
             Log.Info(GameOverLog);
             StartRoutine(nameof(DoGameWonAnimation), DoGameWonAnimation(cardView));
         }
@@ -482,6 +487,8 @@ public partial class Klondike : CardGame
         newGameSFX?.Play();
         cardSounds?.Riffle();
         ResetTracks();
+        ForgetMoves();
+        StopFinishing();
 
         dealNumber = NextDealNumber();
         Storage.Set(DealNumber, dealNumber.Value);
@@ -618,6 +625,7 @@ public partial class Klondike : CardGame
             column.ClearUniqueCache();
         }
         acesBonus.Clear();
+        spinningCards.Clear();
         pokerHandEval.Initialize();
         elapsedTime = 0f;
     }

@@ -187,8 +187,7 @@ public sealed class Tableau : CardStack
             // Laid without the glide, the card still sits by the column: it belongs on the card below.
             card.Transform.LocalPosition = new Vector3(0f, y, 0f);
         }
-        uniqueEntries.Clear();
-        uniqueEntries.AddRange(placedCards);
+        RestoreCounts(placedCards, awardedKingToTwo);
     }
 
     /// <summary>Forgets the placements and the King-to-Two bonus of the last deal.</summary>
@@ -196,6 +195,20 @@ public sealed class Tableau : CardStack
     {
         uniqueEntries.Clear();
         hasAwardedK2Bonus = false;
+    }
+
+    /// <summary>Puts back what the column had counted before a move that is being taken back.</summary>
+    internal void RestoreCounts(IEnumerable<CardView> placedCards, bool awardedKingToTwo)
+    {
+        uniqueEntries.Clear();
+        uniqueEntries.AddRange(placedCards);
+        hasAwardedK2Bonus = awardedKingToTwo;
+    }
+
+    internal override void TakeBack(IReadOnlyList<CardView> cards)
+    {
+        base.TakeBack(cards);
+        RecalculateArea();
     }
 
     /// <summary>The card has gone to another pile with the cards riding on it; the new top card is turned up.</summary>

@@ -49,6 +49,21 @@ public static class GameStatistics
         }
     }
 
+    /// <summary>What the game in play has recorded so far, or null when none is followed.</summary>
+    public static StatisticsMark? Mark() =>
+        StateOf().Current is { } game ? new StatisticsMark(game.BestHand, game.BestHandCredits, game.BiggestPayout) : null;
+
+    /// <summary>Takes the game in play back to an earlier mark, as when a move is undone.</summary>
+    public static void Rewind(StatisticsMark? mark)
+    {
+        if (StateOf().Current is { } game && mark is { } earlier)
+        {
+            game.BestHand = earlier.BestHand;
+            game.BestHandCredits = earlier.BestHandCredits;
+            game.BiggestPayout = earlier.BiggestPayout;
+        }
+    }
+
     /// <summary>
     /// Ends the game in play, if one is followed, and writes it; a game ends once. A game that is
     /// banked ends after its credits have gone to the player, so that the bank is counted.

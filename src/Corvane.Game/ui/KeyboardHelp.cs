@@ -12,6 +12,8 @@ public sealed class KeyboardHelp : UIOverlay
         "Enter or Space    pick up, put down, draw, press",
         "D    draw from the stock",
         "N    new game (as the New Game button)",
+        "U or Ctrl+Z    undo,  Ctrl+Y or Ctrl+Shift+Z    redo",
+        "H    hint,  F    finish",
         "Escape    put a card back, or go back",
         "F11 or Alt+Enter    full screen",
         "M    sound off / on",

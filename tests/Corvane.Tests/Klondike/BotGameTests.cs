@@ -23,4 +23,14 @@ public class BotGameTests
         Assert.Equal(Games, report.Games);
         Assert.True(report.Deals >= Games, "every game reached a dealt board");
     }
+
+    [Fact]
+    public void The_solver_mode_plays_a_winnable_deal_to_the_win_through_input()
+    {
+        var report = SoakRun.Run(BotMode.Solver, firstSeed: 1, games: 1);
+
+        Assert.Empty(report.Broken);
+        Assert.Equal(1, report.Won);
+        Assert.Equal(0, report.MovesRefused);
+    }
 }
