@@ -12,6 +12,9 @@ switch (args.FirstOrDefault())
     case "solver":
         SolverBenchmark.Run(args);
         break;
+    case "winnable":
+        WinnableDealBenchmark.Run(args);
+        break;
     case "evaluator":
         EvaluatorRace.Run(args[1], int.Parse(args[2]));
         break;

@@ -14,7 +14,7 @@ internal static class SolverBenchmark
     public static void Run(string[] args)
     {
         int deals = args.Length > 1 ? int.Parse(args[1]) : 10_000;
-        uint first = args.Length > 2 ? uint.Parse(args[2]) : 1;
+        int first = args.Length > 2 ? int.Parse(args[2]) : 1;
         int workers = args.Length > 3 ? int.Parse(args[3]) : 1;
         double seconds = args.Length > 4 ? double.Parse(args[4]) : 1.0;
         long nodeBudget = args.Length > 5 ? long.Parse(args[5]) : long.MaxValue;
@@ -28,14 +28,14 @@ internal static class SolverBenchmark
         {
             var solver = new KlondikeSolver(nodeBudget);
             // Warm up: the first searches would otherwise run before the runtime has optimised the solver.
-            for (uint warm = 0; warm < 20; warm++)
+            for (int warm = 0; warm < 20; warm++)
             {
-                new KlondikeSolver(20_000).Solve(DealGenerator.Board(uint.MaxValue - warm));
+                new KlondikeSolver(20_000).Solve(DealNumbers.Board(DealNumbers.Count - 1 - warm));
             }
             int i;
             while ((i = Interlocked.Increment(ref next)) < deals)
             {
-                var board = DealGenerator.Board(first + (uint)i);
+                var board = DealNumbers.Board(first + i);
                 using var budget = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
                 long start = Stopwatch.GetTimestamp();
                 var result = solver.Solve(board, budget.Token);
@@ -53,7 +53,7 @@ internal static class SolverBenchmark
         int undecided = deals - winnable - unwinnable;
         var sorted = times.Order().ToArray();
         double Percentile(double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
-        Console.WriteLine($"deals {first}..{first + (uint)deals - 1}, {workers} worker(s), budget {seconds} s and {(nodeBudget == long.MaxValue ? "no" : nodeBudget.ToString())} node limit");
+        Console.WriteLine($"deals {first}..{first + deals - 1}, {workers} worker(s), budget {seconds} s and {(nodeBudget == long.MaxValue ? "no" : nodeBudget.ToString())} node limit");
         Console.WriteLine($"decided     {100.0 * (winnable + unwinnable) / deals:F2} %");
         Console.WriteLine($"winnable    {100.0 * winnable / deals:F2} %");
         Console.WriteLine($"unwinnable  {100.0 * unwinnable / deals:F2} %");
@@ -61,7 +61,7 @@ internal static class SolverBenchmark
         Console.WriteLine($"time/deal   median {Percentile(0.5):F2} ms, p90 {Percentile(0.9):F2} ms, p99 {Percentile(0.99):F2} ms, mean {times.Average():F2} ms");
         Console.WriteLine($"nodes/deal  median {nodes.Order().ElementAt(deals / 2)}, max {nodes.Max()}; {nodes.Sum() / times.Sum() * 1000:F0} nodes/s per worker");
         Console.WriteLine($"wall        {total.Elapsed.TotalSeconds:F1} s");
-        var slow = Enumerable.Range(0, deals).Where(i => outcomes[i] == SolveOutcome.Undecided).Take(20).Select(i => first + (uint)i);
+        var slow = Enumerable.Range(0, deals).Where(i => outcomes[i] == SolveOutcome.Undecided).Take(20).Select(i => first + i);
         Console.WriteLine($"undecided deals (first 20): {string.Join(' ', slow)}");
     }
 }

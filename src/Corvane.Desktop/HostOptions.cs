@@ -1,5 +1,6 @@
 using System.Globalization;
 using Corvane.Engine;
+using Corvane.Game.Klondike;
 
 namespace Corvane.Desktop;
 
@@ -21,6 +22,9 @@ public sealed class HostOptions
                              or the folder named by CORVANE_DATA_DIR)
           --fullscreen       fill the whole screen
           --seed N           seed the random numbers, for a repeatable run
+          --deal N           play deal number N (0 to 2147483646): once the main
+                             menu opens, the free game is paid for as usual and
+                             the difficulty chosen; then that deal is dealt
           --help             show this help
         """;
 
@@ -39,6 +43,9 @@ public sealed class HostOptions
     public bool Fullscreen { get; private set; }
 
     public int? Seed { get; private set; }
+
+    /// <summary>The deal number to start the free game with, or null.</summary>
+    public int? Deal { get; private set; }
 
     public bool ShowHelp { get; private set; }
 
@@ -66,6 +73,14 @@ public sealed class HostOptions
                     break;
                 case "--seed":
                     options.Seed = options.Number(option, value);
+                    i++;
+                    break;
+                case "--deal":
+                    options.Deal = DealNumbers.Parse(value, out string? dealProblem);
+                    if (dealProblem is not null)
+                    {
+                        options.Error = $"{option}: {dealProblem}";
+                    }
                     i++;
                     break;
                 case "--screenshot":

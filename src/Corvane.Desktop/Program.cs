@@ -3,6 +3,7 @@ using Corvane.Desktop.Art;
 using Corvane.Engine;
 using Corvane.Game.Content;
 using Corvane.Game.Core;
+using Corvane.Game.Klondike;
 
 var options = HostOptions.Parse(args);
 if (options.ShowHelp)
@@ -52,6 +53,10 @@ host.BakeCardSizedArt();
 using var settingsFollower = SettingsFollower.Start(host, options.Fullscreen);
 ChestArt.BakeInto(host.Textures);
 GameContent.Register(world);
+if (options.Deal is { } deal)
+{
+    DealRequest.StartWith(world, deal);
+}
 host.PrepareSounds();
 world.Scenes.LoadScene(ScreensContent.StartupScene);
 if (!host.Run())

@@ -41,10 +41,11 @@ public sealed class RaylibInput : IDisposable
         [KeyboardKey.RightAlt] = KeyCode.RightAlt,
         [KeyboardKey.PageUp] = KeyCode.PageUp,
         [KeyboardKey.PageDown] = KeyCode.PageDown,
+        [KeyboardKey.Backspace] = KeyCode.Backspace,
     };
 
     private static readonly KeyboardKey[] Repeating =
-        [KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Tab, KeyboardKey.PageUp, KeyboardKey.PageDown];
+        [KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Tab, KeyboardKey.PageUp, KeyboardKey.PageDown, KeyboardKey.Backspace];
 
     private readonly HashSet<KeyboardKey> down = new();
     private readonly X11RawButtons? rawButtons = X11RawButtons.TryOpen();
@@ -128,6 +129,10 @@ public sealed class RaylibInput : IDisposable
         }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
+            if (c <= char.MaxValue)
+            {
+                input.TypeCharacter((char)c);
+            }
             if (c == '?')
             {
                 input.PressKey(KeyCode.QuestionMark);

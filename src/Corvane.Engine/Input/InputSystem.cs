@@ -29,6 +29,7 @@ public sealed class InputSystem
     private readonly HashSet<KeyCode> keysDown = new();
     private readonly HashSet<KeyCode> keysPressedThisFrame = new();
     private readonly Queue<(KeyCode Key, bool Down)> keyQueue = new();
+    private readonly System.Text.StringBuilder typedQueue = new();
     private readonly List<IEventSystemHandler> handlerBuffer = new();
     private PointerEventData? pointer;
     private float scrollQueued;
@@ -59,6 +60,9 @@ public sealed class InputSystem
 
     public bool GetKey(KeyCode key) => keysDown.Contains(key);
 
+    /// <summary>The characters typed since the last frame, in order, as the keyboard layout gives them.</summary>
+    public string TypedText { get; private set; } = string.Empty;
+
     /// <summary>How far the mouse wheel turned in this frame, in notches; positive away from the player.</summary>
     public float ScrollDelta { get; private set; }
 
@@ -73,6 +77,8 @@ public sealed class InputSystem
     public void PressKey(KeyCode key) => keyQueue.Enqueue((key, true));
 
     public void ReleaseKey(KeyCode key) => keyQueue.Enqueue((key, false));
+
+    public void TypeCharacter(char character) => typedQueue.Append(character);
 
     /// <summary>Either Shift key is held.</summary>
     public bool Shift => GetKey(KeyCode.LeftShift) || GetKey(KeyCode.RightShift);
@@ -156,6 +162,8 @@ public sealed class InputSystem
 
     internal void DispatchQueuedEvents()
     {
+        TypedText = typedQueue.Length == 0 ? string.Empty : typedQueue.ToString();
+        typedQueue.Clear();
         keysPressedThisFrame.Clear();
         while (keyQueue.Count > 0)
         {

@@ -31,4 +31,5 @@ public enum KeyCode
     RightAlt,
     PageUp,
     PageDown,
+    Backspace,
 }

@@ -62,6 +62,7 @@ public static class HudContent
     private static readonly Color CoinFace = new(1f, 0.84f, 0.3f);
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopCentre = new(0.5f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 BottomCentre = new(0.5f, 0f);
     private static readonly Vector2 BottomLeft = new(0f, 0f);
@@ -110,6 +111,12 @@ public static class HudContent
         view.turns = Counter(screen, "FreeTurns", "FREE TURNS", 1).GameObject.AddComponent<AnimatedText>();
         view.streak = Counter(screen, "Streak", "STREAK", 2).GameObject.AddComponent<AnimatedText>();
         view.time = Counter(screen, "Time", "TIME", 3);
+        // Small, below the counters' column (above the message bar), or between the title and the prices.
+        var deal = UIBuilder.Label(screen, "DealNumber", string.Empty, 26f, new Vector2(ColumnWidth, 30f));
+        Arrange(deal.RectTransform, new(TopLeft, new Vector2(Margin, -FirstCounterTop - 5 * CounterPitch + 12f), deal.RectTransform.SizeDelta),
+            new(TopCentre, new Vector2(0f, -Margin - 27f), deal.RectTransform.SizeDelta));
+        deal.Color = Muted;
+        view.deal = deal;
         var wallet = root.AddComponent<WalletView>();
         wallet.credits = Counter(screen, "Balance", "BALANCE", 4, half: 0);
         wallet.tokens = Counter(screen, "Tokens", "TOKENS", 4, half: 1);

@@ -471,11 +471,15 @@ public static class ScreensContent
         var menu = root.AddComponent<DifficultyMenu>();
         menu.enableOnBack = false;
         root.AddComponent<UIManagerHook>();
-        var dialog = Dialog(root.Transform, new Vector2(1160f, 660f), "Choose your difficulty");
+        var dialog = Dialog(root.Transform, new Vector2(1160f, 760f), "Choose your difficulty");
         var sub = UIBuilder.Label(dialog, "Subtitle", "Your 100 credits are in. How would you like to play?", 34f, new Vector2(1000f, 50f), new Vector2(0f, 170f));
         sub.Color = Muted;
         Option(dialog, "Easy", "Easy", "Tap a card to place it", new Vector2(-270f, -90f), Tab, UIBuilder.TextColor, menu.EasyMode);
         Option(dialog, "Normal", "Normal", "Classic play: drag the cards", new Vector2(270f, -90f), Gold, Ink, menu.NormalMode);
+        var deal = UIBuilder.Panel(dialog, "Deal", new Vector2(1020f, 64f), new Vector2(0f, -300f), new Color(0.05f, 0.22f, 0.13f), 16f);
+        deal.RaycastTarget = false;
+        menu.dealField = UIBuilder.Label(deal.Transform, "Number", string.Empty, 32f, new Vector2(980f, 56f));
+        menu.dealField.Color = Muted;
     }
 
     private static void BuildTextMenu<T>(GameObject root, string heading, IReadOnlyList<string> lines) where T : UIMenu, new()

@@ -51,6 +51,7 @@ public partial class Klondike
         {
             Mode = Storage.Get(StorageId.GameModeKey),
             Difficulty = StoredDifficulty,
+            DealNumber = dealNumber,
             Stock = TypesOf(cardDeck!.GetCardViews()),
             Waste = TypesOf(cardStackHolder!.GetCardViews()),
             WasteFanned = TypesOf(cardStackHolder.GetActive()),
@@ -89,6 +90,8 @@ public partial class Klondike
         CreditLedger.Set(CreditAccount.GameCredits, table.CreditsEarned, CreditReason.Resume);
         CreditLedger.Set(CreditAccount.GameFreeTurns, table.FreeTurns, CreditReason.Resume);
         Storage.Set(StreakKey, table.Streak);
+        dealNumber = table.DealNumber;
+        Storage.Set(DealNumberKey, table.DealNumber ?? -1);
         Storage.Set(CurrentStateKey, GameState.Initializing);
         Storage.Set(StorageId.CardDeckReshuffleKey, true);
         Storage.Set(CardView.AnimationKey, 0);

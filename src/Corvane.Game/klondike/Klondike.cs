@@ -44,6 +44,10 @@ public partial class Klondike : CardGame
     /// <summary>The random stream the deals shuffle from, so that a seeded run repeats every deal, not only the first.</summary>
     public const string DealStream = "Klondike.Deals";
 
+    /// <summary>The number of the deal on the table (see <see cref="DealNumbers"/>); -1 while a table without one is in play.</summary>
+    public const string DealNumber = "Klondike.DealNumber";
+    public static readonly StorageKey<int> DealNumberKey = new(DealNumber);
+
     public const string ValidMoveMessage = "Valid Move Exists with the Side Cards! Good Luck";
     public const string GameOverLog = "Klondike - OnCardPlaced(string, CardView): All cards are on the board the game is over!";
 
@@ -87,6 +91,8 @@ public partial class Klondike : CardGame
 
     private CardView[] deck = [];
     private CardView[] shuffledDeck = [];
+    private int? dealNumber;
+    private WinnableDealFinder? winnableDeals;
     private readonly PokerHandEval pokerHandEval = new();
     private float elapsedTime;
     private bool hasPlayedBonusRound;
@@ -493,8 +499,9 @@ public partial class Klondike : CardGame
         ForgetMoves();
         StopFinishing();
 
-        shuffledDeck = (CardView[])deck.Clone();
-        Shuffle.StandardDeck(shuffledDeck, World.Random.Stream(DealStream).Range(0, int.MaxValue));
+        dealNumber = NextDealNumber();
+        Storage.Set(DealNumberKey, dealNumber.Value);
+        shuffledDeck = DealNumbers.Order(dealNumber.Value).Select(CardOf).ToArray();
         // Cards still in the stock from the last game would keep their places there: the stock is
         // gathered afresh, so that it holds the shuffled order and a seeded run repeats the whole deal.
         foreach (var card in cardDeck!.GetCardViews())
@@ -540,6 +547,37 @@ public partial class Klondike : CardGame
         EvaluateHand7(tableaus.Select(t => t.GetTopCard()).OfType<CardView>().ToArray());
         Storage.Set(CurrentStateKey, GameState.Initialized);
         Storage.Set(StorageId.CardDeckReshuffleKey, false);
+    }
+
+    /// <summary>
+    /// The number drawn from the deal stream, or the one the player chose for this free game in its
+    /// place; the stream moves on either way, so the deals after it stay those of a seeded run. With
+    /// winnable deals only, the free game draws on until the solver proves a deal winnable.
+    /// </summary>
+    private int NextDealNumber()
+    {
+        var stream = World.Random.Stream(DealStream);
+        int drawn = stream.Range(0, DealNumbers.Count);
+        int? chosen = DealRequest.Take(World);
+        if (IsTournament)
+        {
+            return drawn;
+        }
+        if (chosen is { } number)
+        {
+            return number;
+        }
+        if (!SettingsStore.Current.WinnableDealsOnly)
+        {
+            return drawn;
+        }
+        winnableDeals ??= new WinnableDealFinder();
+        int found = winnableDeals.Find(drawn, () => stream.Range(0, DealNumbers.Count), out bool proven);
+        if (!proven)
+        {
+            Log.Warning($"{nameof(Klondike)} - NextDealNumber(): none of {WinnableDealFinder.MaxAttempts} deals was proven winnable in time; dealing #{found}");
+        }
+        return found;
     }
 
     /// <summary>

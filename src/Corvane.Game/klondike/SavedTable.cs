@@ -26,6 +26,9 @@ public sealed class SavedTable
 
     public Difficulty Difficulty { get; set; }
 
+    /// <summary>The number of the deal, so a resumed game keeps it; none in a table saved before deals had numbers.</summary>
+    public int? DealNumber { get; set; }
+
     public List<CardType> Stock { get; set; } = new();
 
     public List<CardType> Waste { get; set; } = new();
@@ -101,6 +104,10 @@ public sealed class SavedTable
         if (Mode is not (GameMode.Klondike or GameMode.Tournament) || !Enum.IsDefined(Difficulty))
         {
             return "its game mode or difficulty is unknown";
+        }
+        if (DealNumber is < 0 or >= DealNumbers.Count)
+        {
+            return "its deal number is out of range";
         }
         if (Foundations.Count != 4 || Columns.Count != 7 || Columns.Any(c => c.Cards.Count != c.FaceUp.Count || c.Cards.Count != c.Close.Count))
         {

@@ -1,18 +1,20 @@
 using System.Globalization;
 using Corvane.Engine;
 using Corvane.Game.Core;
+using Corvane.Game.Klondike;
 using Corvane.Game.UI;
 using KlondikeGame = Corvane.Game.Klondike.Klondike;
 
 namespace Corvane.Game.Screens;
 
-/// <summary>The game's counters: time of play, free turns, credits won in this game and the move streak, as stored.</summary>
+/// <summary>The game's counters: time of play, free turns, credits won in this game and the move streak, as stored; and the deal's number.</summary>
 public class HUDView : Component
 {
     public Text? time;
     public AnimatedText? turns;
     public AnimatedText? credits;
     public AnimatedText? streak;
+    public Text? deal;
 
     // The clock is stored every frame but shows at most an hour's worth of texts: each is made once.
     private static readonly string?[] TimeTexts = new string?[3600];
@@ -23,10 +25,12 @@ public class HUDView : Component
         Storage.AddListener(KlondikeGame.FreeTurnsKey, OnTurn);
         Storage.AddListener(KlondikeGame.CreditsEarnedKey, OnCredit);
         Storage.AddListener(KlondikeGame.StreakKey, OnStreak);
+        Storage.AddListener(KlondikeGame.DealNumberKey, OnDeal);
         OnTime(Storage.Get(KlondikeGame.GameTimeKey));
         OnTurn(Storage.Get(KlondikeGame.FreeTurnsKey));
         OnCredit(Storage.Get(KlondikeGame.CreditsEarnedKey));
         OnStreak(Storage.Get(KlondikeGame.StreakKey));
+        OnDeal(Storage.Get(KlondikeGame.DealNumberKey));
     }
 
     protected override void OnDisable()
@@ -35,6 +39,7 @@ public class HUDView : Component
         Storage.RemoveListener(KlondikeGame.FreeTurnsKey, OnTurn);
         Storage.RemoveListener(KlondikeGame.CreditsEarnedKey, OnCredit);
         Storage.RemoveListener(KlondikeGame.StreakKey, OnStreak);
+        Storage.RemoveListener(KlondikeGame.DealNumberKey, OnDeal);
     }
 
     public virtual void OnTime(float value) => Show(time, FormatTime(value));
@@ -44,6 +49,9 @@ public class HUDView : Component
     public virtual void OnCredit(int value) => Replay(credits, FormatCount(value));
 
     public virtual void OnStreak(int value) => Replay(streak, FormatCount(value));
+
+    /// <summary>Nothing shows for a resumed table that was saved without a number.</summary>
+    public virtual void OnDeal(int value) => Show(deal, value >= 0 ? DealNumbers.Label(value) : string.Empty);
 
     /// <summary>Minutes and seconds within the hour, "mm:ss", from the time rounded to the millisecond.</summary>
     public static string FormatTime(float seconds)

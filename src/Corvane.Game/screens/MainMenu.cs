@@ -73,6 +73,17 @@ public sealed class MainMenu : UIMenu
             PlayerNotices.Show(PlayerNotices.TopUp, LowCreditsReset, TopUpNoticeSeconds);
         }
         resumeButton?.SetActive(LoadSavedTable() is not null);
+        if (DealRequest.TakeStart(World) is { } deal)
+        {
+            StartRoutine(nameof(StartWithDeal), StartWithDeal(deal));
+        }
+    }
+
+    /// <summary>A deal asked for at start: once the menu has come in, the free game is paid for and the difficulty asked, as Play Solitaire does.</summary>
+    private IEnumerator StartWithDeal(int deal)
+    {
+        yield return Wait.Until(() => !IsFading);
+        PlayFreeGame(deal);
     }
 
     /// <summary>The saved table, or null; one that had to be set aside is noted on screen.</summary>
@@ -139,14 +150,22 @@ public sealed class MainMenu : UIMenu
     public override bool OnBack() => false;
 
     /// <summary>The free game: paid now, dealt once a difficulty is chosen.</summary>
-    public void Corvane()
+    public void Corvane() => PlayFreeGame(null);
+
+    /// <summary>The free game, with the deal's number already chosen when <paramref name="deal"/> is given.</summary>
+    private void PlayFreeGame(int? deal)
     {
         if (!PayForGame(GameMode.Klondike, CreditAccount.PlayerCredits, FreeGamePrice, NotEnoughCredits))
         {
             return;
         }
+        if (deal is { } number)
+        {
+            DealRequest.Choose(World, number);
+        }
         if (!UIManager.OpenMenu<DifficultyMenu>())
         {
+            DealRequest.Take(World);
             // No difficulty menu means no game: the player keeps the credits they paid for it.
             Log.Warning($"{nameof(MainMenu)} - Corvane(): the difficulty menu could not open; refunding {FreeGamePrice} credits");
             ChangeAndSave(CreditAccount.PlayerCredits, FreeGamePrice, CreditReason.Refund);

@@ -8,13 +8,13 @@ public class MoveFinderTests
 {
     private const int MoveLimit = 400;
 
-    public static TheoryData<uint> Deals => new(Enumerable.Range(1, 24).Select(d => (uint)d));
+    public static TheoryData<int> Deals => new(Enumerable.Range(1, 24));
 
     [Theory]
     [MemberData(nameof(Deals))]
-    public void Every_hint_of_a_whole_game_is_playable_and_reads_nothing_the_player_cannot_see(uint deal)
+    public void Every_hint_of_a_whole_game_is_playable_and_reads_nothing_the_player_cannot_see(int deal)
     {
-        var board = DealGenerator.Board(deal);
+        var board = DealNumbers.Board(deal);
         int drawsInARow = 0;
         for (int step = 0; step < MoveLimit; step++)
         {
@@ -40,9 +40,9 @@ public class MoveFinderTests
     public void The_hints_win_some_deals_and_with_every_card_known_they_follow_a_solution()
     {
         int won = 0;
-        foreach (uint deal in Enumerable.Range(1, 24).Select(d => (uint)d))
+        foreach (int deal in Enumerable.Range(1, 24))
         {
-            var board = DealGenerator.Board(deal);
+            var board = DealNumbers.Board(deal);
             for (int step = 0, draws = 0; step < MoveLimit && !board.IsWon && draws < 20; step++)
             {
                 var move = MoveFinder.FindMove(board, visibleOnly: true)!.Value;
@@ -53,7 +53,7 @@ public class MoveFinderTests
         }
         Assert.True(won > 0);
 
-        var known = DealGenerator.Board(4);
+        var known = DealNumbers.Board(3);
         for (int step = 0; step < MoveLimit && !known.IsWon; step++)
         {
             var move = MoveFinder.FindMove(known, visibleOnly: false);

@@ -72,13 +72,13 @@ public class SolverTests
     }
 
     [Theory]
-    [InlineData(2u)]
-    [InlineData(4u)]
-    [InlineData(9u)]
-    [InlineData(17u)]
-    public void A_numbered_deal_is_won_by_moves_the_rules_allow(uint deal)
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(9)]
+    [InlineData(24)]
+    public void A_numbered_deal_is_won_by_moves_the_rules_allow(int deal)
     {
-        var board = DealGenerator.Board(deal);
+        var board = DealNumbers.Board(deal);
         AssertWinReplays(board, Solve(board));
     }
 
@@ -92,7 +92,7 @@ public class SolverTests
     {
         var random = new Random(11);
         int unwinnable = 0;
-        for (uint deal = 1; deal <= 40; deal++)
+        for (int deal = 1; deal <= 40; deal++)
         {
             var board = EndGame(deal, random);
             var result = Solve(board);
@@ -104,7 +104,7 @@ public class SolverTests
         Assert.True(unwinnable is > 3 and < 37, $"{unwinnable} of 40 unwinnable");
     }
 
-    private static BoardSnapshot EndGame(uint deal, Random random)
+    private static BoardSnapshot EndGame(int deal, Random random)
     {
         var board = new BoardSnapshot();
         int[] height;
@@ -120,7 +120,7 @@ public class SolverTests
                 board.Foundations[suit].Add((byte)(suit * 13 + rank));
             }
         }
-        var left = DealGenerator.Deal(deal).Select(c => (byte)c).Where(c => c % 13 >= height[c / 13]).ToList();
+        var left = DealNumbers.Order(deal).Select(c => (byte)c).Where(c => c % 13 >= height[c / 13]).ToList();
         int columns = random.Next(1, 4);
         int next = 0;
         for (int c = 0; c < columns && next < left.Count; c++)
@@ -173,9 +173,9 @@ public class SolverTests
     [Fact]
     public void A_spent_budget_answers_undecided_and_a_board_with_unseen_cards_is_refused()
     {
-        var result = new KlondikeSolver(10).Solve(DealGenerator.Board(3));
+        var result = new KlondikeSolver(10).Solve(DealNumbers.Board(3));
         Assert.Equal(SolveOutcome.Undecided, result.Outcome);
         Assert.Empty(result.Moves);
-        Assert.Throws<ArgumentException>(() => Solve(DealGenerator.Board(3).Masked()));
+        Assert.Throws<ArgumentException>(() => Solve(DealNumbers.Board(3).Masked()));
     }
 }

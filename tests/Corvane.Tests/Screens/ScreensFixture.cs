@@ -12,9 +12,9 @@ namespace Corvane.Tests.Screens;
 /// <summary>A test world with the whole game's content, a scripted social service and the player's record at hand.</summary>
 public sealed class ScreensFixture : IDisposable
 {
-    public ScreensFixture(string? dataFolder = null)
+    public ScreensFixture(string? dataFolder = null, int seed = 12345)
     {
-        Test = new TestWorld(dataFolder: dataFolder);
+        Test = new TestWorld(seed, dataFolder);
         Test.World.Screen.Resize(1920, 1080);
         GameContent.Register(Test.World);
         SocialPlatform.Service = Social;
