@@ -1,5 +1,8 @@
 using System.Numerics;
+using Corvane.Engine;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
+using Image = Raylib_cs.Image;
 
 namespace Corvane.Desktop;
 
@@ -45,11 +48,28 @@ public static class ArtBaker
         Image image = Raylib.LoadImageFromTexture(small.Texture);
         Raylib.UnloadRenderTexture(small);
         Raylib.ImageFlipVertical(ref image);
+        // Cards are drawn at many sizes, mostly smaller than baked: mipmaps keep them from shimmering.
+        AddMipmaps(ref image);
         Texture2D texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        // Cards are drawn at many sizes, mostly smaller than baked: mipmaps keep them from shimmering.
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
+    }
+
+    /// <summary>
+    /// Puts the smaller levels after the picture in the image itself, for the texture to take them as
+    /// it is made: the GL driver's own mipmaps cost a software renderer about 100 ms the first time.
+    /// </summary>
+    private static unsafe void AddMipmaps(ref Image image)
+    {
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        int pictureBytes = image.Width * image.Height * MipChain.BytesPerPixel;
+        int chainBytes = MipChain.TotalBytes(image.Width, image.Height);
+        byte* chain = (byte*)Raylib.MemAlloc((uint)chainBytes);
+        new ReadOnlySpan<byte>(image.Data, pictureBytes).CopyTo(new Span<byte>(chain, pictureBytes));
+        MipChain.Fill(new Span<byte>(chain, chainBytes), image.Width, image.Height);
+        Raylib.MemFree(image.Data);
+        image.Data = chain;
+        image.Mipmaps = MipChain.LevelCount(image.Width, image.Height);
     }
 }

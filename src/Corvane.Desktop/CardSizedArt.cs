@@ -8,8 +8,10 @@ namespace Corvane.Desktop;
 
 /// <summary>
 /// The pictures drawn at the size of a card on the table (the deck, the pile outlines, the empty
-/// stock, the banners), baked for the card's real pixel width in the window, and baked again when the
-/// window's size changes that width by more than a little.
+/// stock, the banners), queued for the card's real pixel width in the window, and queued again when
+/// the window's size changes that width by more than a little. They are baked when first drawn or
+/// between frames (see <see cref="SpriteTextures"/>), with the card font's atlas of that width, which
+/// is kept while the art may still wait for it.
 /// </summary>
 public sealed class CardSizedArt : IDisposable
 {
@@ -37,7 +39,7 @@ public sealed class CardSizedArt : IDisposable
         return Math.Clamp((int)MathF.Ceiling(pixelHeight / (2f * halfHeight)), SmallestWidth, LargestWidth);
     }
 
-    /// <summary>Bakes for a window of this many pixels unless the art already fits it; true when it baked.</summary>
+    /// <summary>Queues the art for a window of this many pixels unless it already fits; true when it queued.</summary>
     public bool BakeFor(int pixelWidth, int pixelHeight)
     {
         int width = CardWidthFor(pixelWidth, pixelHeight);
@@ -45,17 +47,15 @@ public sealed class CardSizedArt : IDisposable
         {
             return false;
         }
-        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        // Every recipe of the earlier width is replaced below, so its atlas is no longer needed.
+        cardFonts.Forget();
         var font = cardFonts.For(ClassicDeckArt.FontSizeFor(width));
         var look = SettingsStore.Current;
         ClassicDeckArt.BakeInto(textures, font, look, width);
         paintedLook = (look.FourColourDeck, look.CardBack);
         TableArt.BakeInto(textures, font, width);
         BannerArt.BakeInto(textures, font, width);
-        // The atlas of this size is only needed while baking.
-        cardFonts.Forget();
-        var took = System.Diagnostics.Stopwatch.GetElapsedTime(started);
-        Log.Info($"CardSizedArt - BakeFor({pixelWidth}x{pixelHeight}): cards baked {width} pixels wide in {took.TotalMilliseconds:0} ms.");
+        Log.Info($"CardSizedArt - BakeFor({pixelWidth}x{pixelHeight}): cards to be baked {width} pixels wide.");
         bakedWidth = width;
         return true;
     }
@@ -68,7 +68,6 @@ public sealed class CardSizedArt : IDisposable
             return;
         }
         ClassicDeckArt.BakeInto(textures, cardFonts.For(ClassicDeckArt.FontSizeFor(bakedWidth)), settings, bakedWidth);
-        cardFonts.Forget();
         paintedLook = (settings.FourColourDeck, settings.CardBack);
     }
 

@@ -76,7 +76,7 @@ public sealed class DesktopHost : IDisposable
 
     public FontSet Fonts => fonts;
 
-    /// <summary>Bakes the deck, the table's pictures and the banners for the size a card has in the window now.</summary>
+    /// <summary>Queues the deck, the table's pictures and the banners for the size a card has in the window now.</summary>
     public void BakeCardSizedArt()
     {
         bakedFor = CurrentViewport();
@@ -126,6 +126,7 @@ public sealed class DesktopHost : IDisposable
             {
                 break;
             }
+            textures.BakeSpare();
         }
         return screenshotWritten;
     }

@@ -33,7 +33,7 @@ public static class BannerArt
         int width = Math.Max(8, (int)MathF.Round(BannerContent.Size.X * cardWidth));
         int height = Math.Max(2, (int)MathF.Round(BannerContent.Size.Y * cardWidth));
         var colours = Tiers[Math.Clamp(tier, 0, Tiers.Length - 1)];
-        textures.Bake(id, width, height, colours.Edge, scale => Draw(font, title, colours, width * scale, height * scale));
+        textures.BakeLater(id, width, height, colours.Edge, scale => Draw(font, title, colours, width * scale, height * scale));
     }
 
     private static void Draw(Font font, string title, (Color Edge, Color Face, Color Sheen, Color Ink) colours, float width, float height)

@@ -26,8 +26,8 @@ public static class ChestArt
 
     public static void BakeInto(SpriteTextures textures)
     {
-        textures.Bake(ChestScene.ClosedSpritePath, Width, Height, Ink, scale => Brush.Transformed(Vector2.Zero, 0, scale, DrawClosed));
-        textures.Bake(ChestScene.OpenSpritePath, Width, Height, Ink, scale => Brush.Transformed(Vector2.Zero, 0, scale, DrawOpen));
+        textures.BakeLater(ChestScene.ClosedSpritePath, Width, Height, Ink, scale => Brush.Transformed(Vector2.Zero, 0, scale, DrawClosed));
+        textures.BakeLater(ChestScene.OpenSpritePath, Width, Height, Ink, scale => Brush.Transformed(Vector2.Zero, 0, scale, DrawOpen));
     }
 
     private static void DrawClosed()

@@ -45,25 +45,28 @@ public static class ClassicDeckArt
     public static int FontSizeFor(int width) => (int)MathF.Ceiling(IndexRankSize * width / UnitWidth * ArtBaker.Supersampling);
 
     /// <summary>
-    /// Bakes the 52 faces and the back, <paramref name="width"/> pixels wide, into the window's sprite
+    /// Queues the 52 faces and the back, <paramref name="width"/> pixels wide, into the window's sprite
     /// textures under their sprite ids, in the inks and back the player chose, and a picture of each
     /// back for the settings to show. Needs the window's GL context.
     /// </summary>
     public static void BakeInto(SpriteTextures textures, Font font, GameSettings look, int width = DefaultCardWidth)
     {
         int height = HeightFor(width);
+        // The recipes paint the look of now, not that of the settings when they are baked.
+        var (fourColours, back) = (look.FourColourDeck, look.CardBack);
         foreach (CardSuit suit in Enum.GetValues<CardSuit>())
         {
-            for (int rank = 1; rank <= 13; rank++)
+            // Each recipe keeps its own rank: it is painted later, after the loop has moved on.
+            foreach (int rank in Enumerable.Range(1, 13))
             {
-                textures.Bake(FaceSpriteId(rank, suit), width, height, Border,
-                    scale => DrawFace(font, rank, suit, look.FourColourDeck, new Rectangle(0, 0, width * scale, height * scale)));
+                textures.BakeLater(FaceSpriteId(rank, suit), width, height, Border,
+                    scale => DrawFace(font, rank, suit, fourColours, new Rectangle(0, 0, width * scale, height * scale)));
             }
         }
-        textures.Bake(BackSpriteId, width, height, Border, scale => DrawBack(look.CardBack, new Rectangle(0, 0, width * scale, height * scale)));
+        textures.BakeLater(BackSpriteId, width, height, Border, scale => DrawBack(back, new Rectangle(0, 0, width * scale, height * scale)));
         foreach (var style in Enum.GetValues<CardBack>())
         {
-            textures.Bake(SettingsContent.BackPreviewPath(style), PreviewWidth, HeightFor(PreviewWidth), Border,
+            textures.BakeLater(SettingsContent.BackPreviewPath(style), PreviewWidth, HeightFor(PreviewWidth), Border,
                 scale => DrawBack(style, new Rectangle(0, 0, PreviewWidth * scale, HeightFor(PreviewWidth) * scale)));
         }
     }

@@ -24,8 +24,8 @@ public static class TableArt
     {
         int cardHeight = ClassicDeckArt.HeightFor(cardWidth);
         float unit = cardWidth / UnitWidth;
-        textures.Bake(KlondikeTable.PileOutlinePath, cardWidth, cardHeight, Line, scale => DrawOutline(cardWidth * scale, cardHeight * scale, unit * scale));
-        textures.Bake(KlondikeTable.StockRecyclePath, cardWidth, cardHeight, Line, scale =>
+        textures.BakeLater(KlondikeTable.PileOutlinePath, cardWidth, cardHeight, Line, scale => DrawOutline(cardWidth * scale, cardHeight * scale, unit * scale));
+        textures.BakeLater(KlondikeTable.StockRecyclePath, cardWidth, cardHeight, Line, scale =>
         {
             DrawOutline(cardWidth * scale, cardHeight * scale, unit * scale);
             DrawRecycleMark(new Vector2(cardWidth, cardHeight) * scale / 2f, unit * scale);
