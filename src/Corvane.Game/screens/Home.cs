@@ -6,7 +6,7 @@ using Corvane.Game.UI;
 namespace Corvane.Game.Screens;
 
 /// <summary>Shows the player's credits and tokens and follows every change of them while it is shown.</summary>
-public sealed class Home : UIPanel
+public class Home : UIPanel
 {
     public Text? credits;
 
@@ -29,7 +29,7 @@ public sealed class Home : UIPanel
 
     public void OnCreditsChanged(int value) => Show(credits, value);
 
-    public void OnTokensChanged(int value) => Show(tokens, value);
+    public virtual void OnTokensChanged(int value) => Show(tokens, value);
 
     private static void Show(Text? line, int value)
     {
