@@ -12,7 +12,7 @@ public sealed class BakeQueueTests
     }
 
     [Fact]
-    public void ANewerRecipeReplacesTheWaitingOneInItsPlace()
+    public void A_newer_recipe_replaces_the_waiting_one_in_its_place()
     {
         var queue = new BakeQueue<string>();
         queue.Add("HA", "red");
@@ -24,7 +24,7 @@ public sealed class BakeQueueTests
     }
 
     [Fact]
-    public void ArtTakenForDrawingIsNotBakedAgainBetweenFrames()
+    public void Art_taken_for_drawing_is_not_baked_again_between_frames()
     {
         var queue = new BakeQueue<string>();
         queue.Add("HA", "a");
@@ -43,7 +43,7 @@ public sealed class BakeQueueTests
     // Time for two more after the first: three a frame, then the last one.
     [InlineData(2, new[] { 3, 1, 0, 0 })]
     [InlineData(10, new[] { 4, 0, 0, 0 })]
-    public void EachFrameBakesOneThenMoreWhileTimeIsLeft(int moreAfterTheFirst, int[] bakedPerFrame)
+    public void Each_frame_bakes_one_then_more_while_time_is_left(int moreAfterTheFirst, int[] bakedPerFrame)
     {
         var queue = new BakeQueue<string>();
         foreach (var id in new[] { "HA", "H2", "H3", "H4" })

@@ -10,14 +10,14 @@ public sealed class MipChainTests
     // A long thin picture keeps halving its long side once the short one is down to a pixel.
     [InlineData(8, 2, 4, 4 * (16 + 4 + 2 + 1))]
     [InlineData(1, 1, 1, 4)]
-    public void LevelsHalveDownToOnePixel(int width, int height, int levels, int bytes)
+    public void Levels_halve_down_to_one_pixel(int width, int height, int levels, int bytes)
     {
         Assert.Equal(levels, MipChain.LevelCount(width, height));
         Assert.Equal(bytes, MipChain.TotalBytes(width, height));
     }
 
     [Fact]
-    public void EachPixelIsTheRoundedMeanOfTheFourItCovers()
+    public void Each_pixel_is_the_rounded_mean_of_the_four_it_covers()
     {
         // 2 x 2 pixels: opaque red, transparent white, and two halves; colour and alpha are averaged apart.
         byte[] chain =
@@ -33,7 +33,7 @@ public sealed class MipChainTests
     }
 
     [Fact]
-    public void AnOddColumnOrRowIsLeftOutAndASinglePixelSidePairsWithItself()
+    public void An_odd_column_or_row_is_left_out_and_a_single_pixel_side_pairs_with_itself()
     {
         // 3 x 1: the level is 1 x 1 from the first two pixels; the third has no partner.
         byte[] row = [10, 10, 10, 10, 20, 20, 20, 20, 255, 255, 255, 255, 0, 0, 0, 0];
@@ -47,7 +47,7 @@ public sealed class MipChainTests
     }
 
     [Fact]
-    public void EveryLevelIsMadeFromTheOneBefore()
+    public void Every_level_is_made_from_the_one_before()
     {
         // 4 x 4 in four flat quarters: the 2 x 2 level keeps them, the last pixel is their mean.
         byte[] quarters = [0, 40, 80, 200];
@@ -67,6 +67,6 @@ public sealed class MipChainTests
     }
 
     [Fact]
-    public void AChainOfTheWrongLengthIsRefused() =>
+    public void A_chain_of_the_wrong_length_is_refused() =>
         Assert.Throws<ArgumentException>(() => MipChain.Fill(new byte[4 * 4], 2, 2));
 }
