@@ -32,6 +32,11 @@ public sealed class KlondikeSolver
     /// <summary>The cards each card may be laid on in a column, as bits of their numbers.</summary>
     private static readonly ulong[] Parents = new ulong[BoardSnapshot.CardCount];
 
+    /// <summary>The lower cards of each card's suit, which go up before it, as bits of their numbers.</summary>
+    private static readonly ulong[] Lower = new ulong[BoardSnapshot.CardCount];
+
+    private const ulong AllCards = (1UL << BoardSnapshot.CardCount) - 1;
+
     private readonly byte[] cells = new byte[Columns * Stride];
     private readonly int[] length = new int[Columns];
     private readonly int[] down = new int[Columns];
@@ -75,6 +80,10 @@ public sealed class KlondikeSolver
                 if (Red[card] != Red[onto] && Rank[onto] == Rank[card] + 1)
                 {
                     Parents[card] |= 1UL << onto;
+                }
+                if (Suit[card] == Suit[onto] && Rank[onto] < Rank[card])
+                {
+                    Lower[card] |= 1UL << onto;
                 }
             }
         }
@@ -174,7 +183,7 @@ public sealed class KlondikeSolver
         {
             MarkDrawsSeen();
         }
-        if (HasStuckCard())
+        if (HasBlockedCard())
         {
             TakeBackTo(autoStart);
             return false;
@@ -247,74 +256,80 @@ public sealed class KlondikeSolver
     }
 
     /// <summary>
-    /// A card that can never leave its column loses the game: one that covers a lower card of its own
-    /// suit (so it cannot go up first) while both cards it could be laid on are up already or lie
-    /// under it in the same column. Kings are left out, for an empty column may take them.
+    /// Proves the board lost when some card that must still move can never do so. Cards in fixed
+    /// places (face down, or heading a column's face-up run) and the stock's and waste's cards must
+    /// all leave before the game is won, and each leaves in one of three ways: up, once every lower
+    /// card of its suit has gone up; onto one of its two parents, once that parent is off any fixed
+    /// place or uncovered, and not up; or, for a King, to an empty column. The cards able to leave
+    /// are found as the smallest set closed under those conditions, starting from the cards that
+    /// are free already. Whatever leaves in a real game meets its condition with cards that left
+    /// before it, so it lies in that set: a card that must leave and is not in it cannot leave.
     /// </summary>
-    private bool HasStuckCard()
+    private bool HasBlockedCard()
     {
-        for (int i = 0; i < stuckCandidates; i++)
+        Span<ulong> fixedAbove = stackalloc ulong[BoardSnapshot.CardCount];
+        ulong up = 0;
+        for (int suit = 0; suit < 4; suit++)
         {
-            ref var candidate = ref candidates[i];
-            int c = candidate.Column;
-            if (candidate.Index <= down[c] && candidate.Index < length[c]
-                && (candidate.FirstUnder || foundation[candidate.FirstSuit] > candidate.ParentRank)
-                && (candidate.SecondUnder || foundation[candidate.SecondSuit] > candidate.ParentRank))
-            {
-                return true;
-            }
+            up |= ((1UL << foundation[suit]) - 1) << (suit * 13);
         }
-        return false;
-    }
-
-    private readonly StuckCandidate[] candidates = new StuckCandidate[BoardSnapshot.CardCount];
-    private int stuckCandidates;
-
-    /// <summary>
-    /// Cards that lie face down or head a column's face-up run never change place until they leave,
-    /// so what lies under them is known from the start.
-    /// </summary>
-    private void FindStuckCandidates()
-    {
-        stuckCandidates = 0;
+        ulong pinned = 0, mustLeave = 0;
         for (int c = 0; c < Columns; c++)
         {
+            if (length[c] == 0)
+            {
+                continue;
+            }
             int bottom = c * Stride;
-            int last = Math.Min(down[c], length[c] - 1);
-            for (int i = 1; i <= last; i++)
+            ulong above = 0;
+            for (int i = Math.Min(down[c], length[c] - 1); i >= 0; i--)
             {
                 byte card = cells[bottom + i];
-                int rank = Rank[card];
-                if (rank == King)
+                fixedAbove[card] = above;
+                above |= 1UL << card;
+            }
+            pinned |= above;
+            if (down[c] > 0)
+            {
+                mustLeave |= above & ~(1UL << cells[bottom]);
+            }
+        }
+        ulong stock = 0;
+        for (int i = 0; i < talonLength; i++)
+        {
+            stock |= 1UL << talon[i];
+            fixedAbove[talon[i]] = 0;
+        }
+        mustLeave |= stock;
+        ulong pending = pinned | stock;
+        ulong free = AllCards & ~pending;
+        bool grew = true;
+        while (grew && (mustLeave & ~free) != 0)
+        {
+            grew = false;
+            for (ulong rest = pending; rest != 0; rest &= rest - 1)
+            {
+                int card = System.Numerics.BitOperations.TrailingZeroCount(rest);
+                if ((fixedAbove[card] & ~free) != 0)
                 {
                     continue;
                 }
-                int firstSuit = Red[card] ? 2 : 0;
-                int firstParent = firstSuit * 13 + rank + 1;
-                int secondParent = firstParent + 13;
-                bool coversLower = false, firstUnder = false, secondUnder = false;
-                for (int j = 0; j < i; j++)
+                bool leaves = Rank[card] == King || (Lower[card] & ~free) == 0;
+                for (ulong parents = Parents[card] & ~up; !leaves && parents != 0; parents &= parents - 1)
                 {
-                    byte under = cells[bottom + j];
-                    coversLower |= Suit[under] == Suit[card] && Rank[under] < rank;
-                    firstUnder |= under == firstParent;
-                    secondUnder |= under == secondParent;
+                    int parent = System.Numerics.BitOperations.TrailingZeroCount(parents);
+                    ulong bit = 1UL << parent;
+                    leaves = (free & bit) != 0 || ((pinned & bit) != 0 && (fixedAbove[parent] & ~free) == 0);
                 }
-                if (coversLower)
+                if (leaves)
                 {
-                    candidates[stuckCandidates++] = new StuckCandidate
-                    {
-                        Column = c,
-                        Index = i,
-                        ParentRank = rank + 1,
-                        FirstSuit = firstSuit,
-                        SecondSuit = firstSuit + 1,
-                        FirstUnder = firstUnder,
-                        SecondUnder = secondUnder,
-                    };
+                    free |= 1UL << card;
+                    pending &= ~(1UL << card);
+                    grew = true;
                 }
             }
         }
+        return (mustLeave & ~free) != 0;
     }
 
     private bool IsWon()
@@ -961,7 +976,6 @@ public sealed class KlondikeSolver
         }
         waste = board.Waste.Count;
         dirtyColumns = (1 << Columns) - 1;
-        FindStuckCandidates();
         talonDirty = true;
         Array.Clear(foundation);
         Array.Fill(slotOfSuit, (sbyte)-1);
