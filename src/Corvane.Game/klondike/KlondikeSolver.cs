@@ -119,6 +119,10 @@ public sealed class KlondikeSolver
                 won = true;
                 break;
             }
+            if (!outOfBudget && !slackCut)
+            {
+                break; // the probe never used its slack to pass a move over, so it searched every board
+            }
             if (outOfBudget && nodes < NodeBudget && !cancel.IsCancellationRequested)
             {
                 outOfBudget = false; // only this probe's share is spent
@@ -128,7 +132,7 @@ public sealed class KlondikeSolver
                 break;
             }
         }
-        if (!won && !outOfBudget)
+        if (!won && !outOfBudget && slackCut)
         {
             won = Probe(int.MaxValue, NodeBudget);
         }
@@ -145,9 +149,13 @@ public sealed class KlondikeSolver
 
     private long nodeCap;
 
+    /// <summary>Whether the last probe passed a move over for want of slack.</summary>
+    private bool slackCut;
+
     private bool Probe(int slack, long cap)
     {
         seen.Clear();
+        slackCut = false;
         pathLength = 0;
         nodeCap = cap;
         return Search(0, NothingPending, slack);
@@ -195,6 +203,7 @@ public sealed class KlondikeSolver
             return false;
         }
         int count = Generate(moveBase, focus, pending == FillEmptyColumn);
+        slackCut |= count - 1 > slack;
         for (int i = 0; i < count && i <= slack; i++)
         {
             var move = moves[moveBase + i];
@@ -256,80 +265,111 @@ public sealed class KlondikeSolver
     }
 
     /// <summary>
-    /// Proves the board lost when some card that must still move can never do so. Cards in fixed
-    /// places (face down, or heading a column's face-up run) and the stock's and waste's cards must
-    /// all leave before the game is won, and each leaves in one of three ways: up, once every lower
-    /// card of its suit has gone up; onto one of its two parents, once that parent is off any fixed
-    /// place or uncovered, and not up; or, for a King, to an empty column. The cards able to leave
-    /// are found as the smallest set closed under those conditions, starting from the cards that
-    /// are free already. Whatever leaves in a real game meets its condition with cards that left
-    /// before it, so it lies in that set: a card that must leave and is not in it cannot leave.
+    /// Proves the board lost when some card that must still move can never do so. The cards in
+    /// fixed places (face down, or heading a column's face-up run) and the stock's and waste's cards
+    /// must all leave before the game is won. A card leaves (is picked up, or goes up) up once every
+    /// lower card of its suit is up and it lies on top: a column card once the card directly on it
+    /// has left (taking the cards on it along), a stock or waste card once taps can bring it to the
+    /// top (now, or after another card of the row has left, which changes what a pass reaches or
+    /// uncovers it). Or it leaves onto one of its two parents that is not up and lies on top or has
+    /// left its place, a face-down card and a stock or waste card only from the top. A King may
+    /// instead take an empty column, once there is one: the first column emptied is emptied by its
+    /// bottom card leaving. The cards able to leave and the cards able to go up are found as the
+    /// smallest sets closed under those conditions. Whatever leaves or goes up in a real game meets
+    /// its condition with cards that left or went up before it, so it lies in those sets: a card
+    /// that must leave and is not in them never can.
     /// </summary>
     private bool HasBlockedCard()
     {
-        Span<ulong> fixedAbove = stackalloc ulong[BoardSnapshot.CardCount];
+        // The card lying directly on each column card: once it has left (taking any cards on it
+        // along), the card under it lies on top.
+        Span<ulong> onIt = stackalloc ulong[BoardSnapshot.CardCount];
         ulong up = 0;
         for (int suit = 0; suit < 4; suit++)
         {
             up |= ((1UL << foundation[suit]) - 1) << (suit * 13);
         }
-        ulong pinned = 0, mustLeave = 0;
+        ulong faceDown = 0, inColumns = 0, mustLeave = 0, bottoms = 0;
+        bool emptyColumn = false;
         for (int c = 0; c < Columns; c++)
         {
             if (length[c] == 0)
             {
+                emptyColumn = true;
                 continue;
             }
             int bottom = c * Stride;
-            ulong above = 0;
-            for (int i = Math.Min(down[c], length[c] - 1); i >= 0; i--)
+            bottoms |= 1UL << cells[bottom];
+            ulong directlyOn = 0;
+            for (int i = length[c] - 1; i >= 0; i--)
             {
                 byte card = cells[bottom + i];
-                fixedAbove[card] = above;
-                above |= 1UL << card;
+                onIt[card] = directlyOn;
+                directlyOn = 1UL << card;
+                inColumns |= directlyOn;
+                if (i < down[c])
+                {
+                    faceDown |= directlyOn;
+                }
+                if (i > 0 && i <= down[c])
+                {
+                    mustLeave |= directlyOn;
+                }
             }
-            pinned |= above;
-            if (down[c] > 0)
-            {
-                mustLeave |= above & ~(1UL << cells[bottom]);
-            }
+        }
+        Span<byte> wasteCounts = stackalloc byte[2 * 18];
+        Span<byte> wasteTaps = stackalloc byte[2 * 18];
+        ulong reachable = 0;
+        for (int i = ReachableWaste(wasteCounts, wasteTaps) - 1; i >= 0; i--)
+        {
+            reachable |= 1UL << talon[wasteCounts[i] - 1];
         }
         ulong stock = 0;
         for (int i = 0; i < talonLength; i++)
         {
             stock |= 1UL << talon[i];
-            fixedAbove[talon[i]] = 0;
         }
         mustLeave |= stock;
-        ulong pending = pinned | stock;
-        ulong free = AllCards & ~pending;
+
+        ulong left = up, gone = up;
         bool grew = true;
-        while (grew && (mustLeave & ~free) != 0)
+        while (grew && (mustLeave & ~left) != 0)
         {
             grew = false;
-            for (ulong rest = pending; rest != 0; rest &= rest - 1)
+            for (ulong rest = AllCards & ~gone; rest != 0; rest &= rest - 1)
             {
                 int card = System.Numerics.BitOperations.TrailingZeroCount(rest);
-                if ((fixedAbove[card] & ~free) != 0)
+                ulong own = 1UL << card;
+                bool inStock = (stock & own) != 0;
+                bool onTop = inStock
+                    ? (reachable & own) != 0 || (stock & left & ~own) != 0
+                    : (onIt[card] & ~left) == 0;
+                if ((Lower[card] & ~gone) == 0 && ((left & own) != 0 || onTop))
+                {
+                    gone |= own;
+                    left |= own;
+                    grew = true;
+                    continue;
+                }
+                if ((left & own) != 0 || ((inStock || (faceDown & own) != 0) && !onTop))
                 {
                     continue;
                 }
-                bool leaves = Rank[card] == King || (Lower[card] & ~free) == 0;
+                bool leaves = Rank[card] == King && (emptyColumn || (bottoms & left) != 0);
                 for (ulong parents = Parents[card] & ~up; !leaves && parents != 0; parents &= parents - 1)
                 {
                     int parent = System.Numerics.BitOperations.TrailingZeroCount(parents);
                     ulong bit = 1UL << parent;
-                    leaves = (free & bit) != 0 || ((pinned & bit) != 0 && (fixedAbove[parent] & ~free) == 0);
+                    leaves = (left & bit) != 0 || ((inColumns & bit) != 0 && (onIt[parent] & ~left) == 0);
                 }
                 if (leaves)
                 {
-                    free |= 1UL << card;
-                    pending &= ~(1UL << card);
+                    left |= own;
                     grew = true;
                 }
             }
         }
-        return (mustLeave & ~free) != 0;
+        return (mustLeave & ~left) != 0;
     }
 
     private bool IsWon()
