@@ -281,9 +281,7 @@ public sealed class KlondikeSolver
     /// </summary>
     private bool HasBlockedCard()
     {
-        // The card lying directly on each column card: once it has left (taking any cards on it
-        // along), the card under it lies on top.
-        Span<ulong> onIt = stackalloc ulong[BoardSnapshot.CardCount];
+        var onIt = directlyOnCard;
         ulong up = 0;
         for (int suit = 0; suit < 4; suit++)
         {
@@ -331,27 +329,40 @@ public sealed class KlondikeSolver
         }
         mustLeave |= stock;
 
-        ulong left = up, gone = up;
+        ulong left = up;
+        Span<int> nextUp = stackalloc int[4];
+        for (int suit = 0; suit < 4; suit++)
+        {
+            nextUp[suit] = foundation[suit];
+        }
         bool grew = true;
         while (grew && (mustLeave & ~left) != 0)
         {
             grew = false;
-            for (ulong rest = AllCards & ~gone; rest != 0; rest &= rest - 1)
+            // Each suit goes up from its lowest card not yet up, as long as that card can lie on top.
+            for (int suit = 0; suit < 4; suit++)
+            {
+                while (nextUp[suit] < 13)
+                {
+                    int card = suit * 13 + nextUp[suit];
+                    ulong own = 1UL << card;
+                    bool onTop = (left & own) != 0 || ((stock & own) != 0
+                        ? (reachable & own) != 0 || (stock & left & ~own) != 0
+                        : (onIt[card] & ~left) == 0);
+                    if (!onTop)
+                    {
+                        break;
+                    }
+                    left |= own;
+                    nextUp[suit]++;
+                    grew = true;
+                }
+            }
+            for (ulong rest = AllCards & ~left; rest != 0; rest &= rest - 1)
             {
                 int card = System.Numerics.BitOperations.TrailingZeroCount(rest);
                 ulong own = 1UL << card;
-                bool inStock = (stock & own) != 0;
-                bool onTop = inStock
-                    ? (reachable & own) != 0 || (stock & left & ~own) != 0
-                    : (onIt[card] & ~left) == 0;
-                if ((Lower[card] & ~gone) == 0 && ((left & own) != 0 || onTop))
-                {
-                    gone |= own;
-                    left |= own;
-                    grew = true;
-                    continue;
-                }
-                if ((left & own) != 0 || ((inStock || (faceDown & own) != 0) && !onTop))
+                if ((stock & own) != 0 ? (reachable & own) == 0 && (stock & left) == 0 : (faceDown & own) != 0 && (onIt[card] & ~left) != 0)
                 {
                     continue;
                 }
@@ -366,11 +377,18 @@ public sealed class KlondikeSolver
                 {
                     left |= own;
                     grew = true;
+                    if ((mustLeave & ~left) == 0)
+                    {
+                        return false;
+                    }
                 }
             }
         }
         return (mustLeave & ~left) != 0;
     }
+
+    /// <summary>The card lying directly on each column card (as a bit): once it has left, taking any cards on it along, the card under it lies on top.</summary>
+    private readonly ulong[] directlyOnCard = new ulong[BoardSnapshot.CardCount];
 
     private bool IsWon()
     {
