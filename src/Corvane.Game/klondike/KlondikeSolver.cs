@@ -269,10 +269,9 @@ public sealed class KlondikeSolver
     /// fixed places (face down, or heading a column's face-up run) and the stock's and waste's cards
     /// must all leave before the game is won. A card leaves (is picked up, or goes up) up once every
     /// lower card of its suit is up and it lies on top: a column card once the card directly on it
-    /// has left (taking the cards on it along), a stock or waste card once taps can bring it to the
-    /// top (now, or after another card of the row has left, which changes what a pass reaches or
-    /// uncovers it). Or it leaves onto one of its two parents that is not up and lies on top or has
-    /// left its place, a face-down card and a stock or waste card only from the top. A King may
+    /// has left (taking the cards on it along); a stock or waste card counts as on top at any time
+    /// (looser than the order in which taps bring cards up, and cheaper). Or it leaves onto one of its two parents that is not
+    /// up and lies on top or has left its place, a face-down card only from the top. A King may
     /// instead take an empty column, once there is one: the first column emptied is emptied by its
     /// bottom card leaving. The cards able to leave and the cards able to go up are found as the
     /// smallest sets closed under those conditions. Whatever leaves or goes up in a real game meets
@@ -315,13 +314,6 @@ public sealed class KlondikeSolver
                 }
             }
         }
-        Span<byte> wasteCounts = stackalloc byte[2 * 18];
-        Span<byte> wasteTaps = stackalloc byte[2 * 18];
-        ulong reachable = 0;
-        for (int i = ReachableWaste(wasteCounts, wasteTaps) - 1; i >= 0; i--)
-        {
-            reachable |= 1UL << talon[wasteCounts[i] - 1];
-        }
         ulong stock = 0;
         for (int i = 0; i < talonLength; i++)
         {
@@ -346,9 +338,7 @@ public sealed class KlondikeSolver
                 {
                     int card = suit * 13 + nextUp[suit];
                     ulong own = 1UL << card;
-                    bool onTop = (left & own) != 0 || ((stock & own) != 0
-                        ? (reachable & own) != 0 || (stock & left & ~own) != 0
-                        : (onIt[card] & ~left) == 0);
+                    bool onTop = (left & own) != 0 || (stock & own) != 0 || (onIt[card] & ~left) == 0;
                     if (!onTop)
                     {
                         break;
@@ -362,7 +352,7 @@ public sealed class KlondikeSolver
             {
                 int card = System.Numerics.BitOperations.TrailingZeroCount(rest);
                 ulong own = 1UL << card;
-                if ((stock & own) != 0 ? (reachable & own) == 0 && (stock & left) == 0 : (faceDown & own) != 0 && (onIt[card] & ~left) != 0)
+                if ((faceDown & own) != 0 && (onIt[card] & ~left) != 0)
                 {
                     continue;
                 }
