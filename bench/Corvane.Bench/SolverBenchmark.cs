@@ -7,14 +7,20 @@ namespace Corvane.Bench;
 /// Solves numbered deals side by side (not under BenchmarkDotNet: one run of thousands of deals is
 /// the measurement) and prints the share decided within the budget, the time per deal and the share
 /// of winnable and of unwinnable deals. Each deal gets its own clock and the same node budget.
-/// Run: dotnet run -c Release --project bench/Corvane.Bench -- solver [deals] [first deal] [workers] [seconds] [nodes]
+/// Run: dotnet run -c Release --project bench/Corvane.Bench -- solver [deals] [first deal] [workers] [seconds] [nodes] [undecided file]
+/// where [deals] may be @file, a file of deal numbers (one a line, first deal ignored) for a fixed sample,
+/// and the undecided deals are written to [undecided file] when given.
 /// </summary>
 internal static class SolverBenchmark
 {
     public static void Run(string[] args)
     {
-        int deals = args.Length > 1 ? int.Parse(args[1]) : 10_000;
+        int[]? sample = args.Length > 1 && args[1].StartsWith('@')
+            ? File.ReadAllLines(args[1][1..]).Where(l => l.Trim().Length > 0).Select(int.Parse).ToArray()
+            : null;
+        int deals = sample?.Length ?? (args.Length > 1 ? int.Parse(args[1]) : 10_000);
         int first = args.Length > 2 ? int.Parse(args[2]) : 1;
+        int DealAt(int i) => sample is null ? first + i : sample[i];
         int workers = args.Length > 3 ? int.Parse(args[3]) : 1;
         double seconds = args.Length > 4 ? double.Parse(args[4]) : 1.0;
         long nodeBudget = args.Length > 5 ? long.Parse(args[5]) : long.MaxValue;
@@ -35,7 +41,7 @@ internal static class SolverBenchmark
             int i;
             while ((i = Interlocked.Increment(ref next)) < deals)
             {
-                var board = DealNumbers.Board(first + i);
+                var board = DealNumbers.Board(DealAt(i));
                 using var budget = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
                 long start = Stopwatch.GetTimestamp();
                 var result = solver.Solve(board, budget.Token);
@@ -53,7 +59,7 @@ internal static class SolverBenchmark
         int undecided = deals - winnable - unwinnable;
         var sorted = times.Order().ToArray();
         double Percentile(double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
-        Console.WriteLine($"deals {first}..{first + deals - 1}, {workers} worker(s), budget {seconds} s and {(nodeBudget == long.MaxValue ? "no" : nodeBudget.ToString())} node limit");
+        Console.WriteLine($"{(sample is null ? $"deals {first}..{first + deals - 1}" : $"{deals} deals from {args[1][1..]}")}, {workers} worker(s), budget {seconds} s and {(nodeBudget == long.MaxValue ? "no" : nodeBudget.ToString())} node limit");
         Console.WriteLine($"decided     {100.0 * (winnable + unwinnable) / deals:F2} %");
         Console.WriteLine($"winnable    {100.0 * winnable / deals:F2} %");
         Console.WriteLine($"unwinnable  {100.0 * unwinnable / deals:F2} %");
@@ -61,7 +67,11 @@ internal static class SolverBenchmark
         Console.WriteLine($"time/deal   median {Percentile(0.5):F2} ms, p90 {Percentile(0.9):F2} ms, p99 {Percentile(0.99):F2} ms, mean {times.Average():F2} ms");
         Console.WriteLine($"nodes/deal  median {nodes.Order().ElementAt(deals / 2)}, max {nodes.Max()}; {nodes.Sum() / times.Sum() * 1000:F0} nodes/s per worker");
         Console.WriteLine($"wall        {total.Elapsed.TotalSeconds:F1} s");
-        var slow = Enumerable.Range(0, deals).Where(i => outcomes[i] == SolveOutcome.Undecided).Take(20).Select(i => first + i);
-        Console.WriteLine($"undecided deals (first 20): {string.Join(' ', slow)}");
+        var slow = Enumerable.Range(0, deals).Where(i => outcomes[i] == SolveOutcome.Undecided).Select(DealAt).ToList();
+        Console.WriteLine($"undecided deals (first 20): {string.Join(' ', slow.Take(20))}");
+        if (args.Length > 6)
+        {
+            File.WriteAllLines(args[6], slow.Select(d => d.ToString()));
+        }
     }
 }

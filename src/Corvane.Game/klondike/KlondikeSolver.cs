@@ -32,6 +32,11 @@ public sealed class KlondikeSolver
     /// <summary>The cards each card may be laid on in a column, as bits of their numbers.</summary>
     private static readonly ulong[] Parents = new ulong[BoardSnapshot.CardCount];
 
+    /// <summary>The lower cards of each card's suit, which go up before it, as bits of their numbers.</summary>
+    private static readonly ulong[] Lower = new ulong[BoardSnapshot.CardCount];
+
+    private const ulong AllCards = (1UL << BoardSnapshot.CardCount) - 1;
+
     private readonly byte[] cells = new byte[Columns * Stride];
     private readonly int[] length = new int[Columns];
     private readonly int[] down = new int[Columns];
@@ -76,6 +81,10 @@ public sealed class KlondikeSolver
                 {
                     Parents[card] |= 1UL << onto;
                 }
+                if (Suit[card] == Suit[onto] && Rank[onto] < Rank[card])
+                {
+                    Lower[card] |= 1UL << onto;
+                }
             }
         }
     }
@@ -110,6 +119,10 @@ public sealed class KlondikeSolver
                 won = true;
                 break;
             }
+            if (!outOfBudget && !slackCut)
+            {
+                break; // the probe never used its slack to pass a move over, so it searched every board
+            }
             if (outOfBudget && nodes < NodeBudget && !cancel.IsCancellationRequested)
             {
                 outOfBudget = false; // only this probe's share is spent
@@ -119,7 +132,7 @@ public sealed class KlondikeSolver
                 break;
             }
         }
-        if (!won && !outOfBudget)
+        if (!won && !outOfBudget && slackCut)
         {
             won = Probe(int.MaxValue, NodeBudget);
         }
@@ -136,9 +149,13 @@ public sealed class KlondikeSolver
 
     private long nodeCap;
 
+    /// <summary>Whether the last probe passed a move over for want of slack.</summary>
+    private bool slackCut;
+
     private bool Probe(int slack, long cap)
     {
         seen.Clear();
+        slackCut = false;
         pathLength = 0;
         nodeCap = cap;
         return Search(0, NothingPending, slack);
@@ -174,7 +191,7 @@ public sealed class KlondikeSolver
         {
             MarkDrawsSeen();
         }
-        if (HasStuckCard())
+        if (HasBlockedCard())
         {
             TakeBackTo(autoStart);
             return false;
@@ -186,6 +203,7 @@ public sealed class KlondikeSolver
             return false;
         }
         int count = Generate(moveBase, focus, pending == FillEmptyColumn);
+        slackCut |= count - 1 > slack;
         for (int i = 0; i < count && i <= slack; i++)
         {
             var move = moves[moveBase + i];
@@ -247,75 +265,120 @@ public sealed class KlondikeSolver
     }
 
     /// <summary>
-    /// A card that can never leave its column loses the game: one that covers a lower card of its own
-    /// suit (so it cannot go up first) while both cards it could be laid on are up already or lie
-    /// under it in the same column. Kings are left out, for an empty column may take them.
+    /// Proves the board lost when some card that must still move can never do so. The cards in
+    /// fixed places (face down, or heading a column's face-up run) and the stock's and waste's cards
+    /// must all leave before the game is won. A card leaves (is picked up, or goes up) up once every
+    /// lower card of its suit is up and it lies on top: a column card once the card directly on it
+    /// has left (taking the cards on it along); a stock or waste card counts as on top at any time
+    /// (looser than the order in which taps bring cards up, and cheaper). Or it leaves onto one of its two parents that is not
+    /// up and lies on top or has left its place, a face-down card only from the top. A King may
+    /// instead take an empty column, once there is one: the first column emptied is emptied by its
+    /// bottom card leaving. The cards able to leave and the cards able to go up are found as the
+    /// smallest sets closed under those conditions. Whatever leaves or goes up in a real game meets
+    /// its condition with cards that left or went up before it, so it lies in those sets: a card
+    /// that must leave and is not in them never can.
     /// </summary>
-    private bool HasStuckCard()
+    private bool HasBlockedCard()
     {
-        for (int i = 0; i < stuckCandidates; i++)
+        var onIt = directlyOnCard;
+        ulong up = 0;
+        for (int suit = 0; suit < 4; suit++)
         {
-            ref var candidate = ref candidates[i];
-            int c = candidate.Column;
-            if (candidate.Index <= down[c] && candidate.Index < length[c]
-                && (candidate.FirstUnder || foundation[candidate.FirstSuit] > candidate.ParentRank)
-                && (candidate.SecondUnder || foundation[candidate.SecondSuit] > candidate.ParentRank))
-            {
-                return true;
-            }
+            up |= ((1UL << foundation[suit]) - 1) << (suit * 13);
         }
-        return false;
-    }
-
-    private readonly StuckCandidate[] candidates = new StuckCandidate[BoardSnapshot.CardCount];
-    private int stuckCandidates;
-
-    /// <summary>
-    /// Cards that lie face down or head a column's face-up run never change place until they leave,
-    /// so what lies under them is known from the start.
-    /// </summary>
-    private void FindStuckCandidates()
-    {
-        stuckCandidates = 0;
+        ulong faceDown = 0, inColumns = 0, mustLeave = 0, bottoms = 0;
+        bool emptyColumn = false;
         for (int c = 0; c < Columns; c++)
         {
+            if (length[c] == 0)
+            {
+                emptyColumn = true;
+                continue;
+            }
             int bottom = c * Stride;
-            int last = Math.Min(down[c], length[c] - 1);
-            for (int i = 1; i <= last; i++)
+            bottoms |= 1UL << cells[bottom];
+            ulong directlyOn = 0;
+            for (int i = length[c] - 1; i >= 0; i--)
             {
                 byte card = cells[bottom + i];
-                int rank = Rank[card];
-                if (rank == King)
+                onIt[card] = directlyOn;
+                directlyOn = 1UL << card;
+                inColumns |= directlyOn;
+                if (i < down[c])
+                {
+                    faceDown |= directlyOn;
+                }
+                if (i > 0 && i <= down[c])
+                {
+                    mustLeave |= directlyOn;
+                }
+            }
+        }
+        ulong stock = 0;
+        for (int i = 0; i < talonLength; i++)
+        {
+            stock |= 1UL << talon[i];
+        }
+        mustLeave |= stock;
+
+        ulong left = up;
+        Span<int> nextUp = stackalloc int[4];
+        for (int suit = 0; suit < 4; suit++)
+        {
+            nextUp[suit] = foundation[suit];
+        }
+        bool grew = true;
+        while (grew && (mustLeave & ~left) != 0)
+        {
+            grew = false;
+            // Each suit goes up from its lowest card not yet up, as long as that card can lie on top.
+            for (int suit = 0; suit < 4; suit++)
+            {
+                while (nextUp[suit] < 13)
+                {
+                    int card = suit * 13 + nextUp[suit];
+                    ulong own = 1UL << card;
+                    bool onTop = (left & own) != 0 || (stock & own) != 0 || (onIt[card] & ~left) == 0;
+                    if (!onTop)
+                    {
+                        break;
+                    }
+                    left |= own;
+                    nextUp[suit]++;
+                    grew = true;
+                }
+            }
+            for (ulong rest = AllCards & ~left; rest != 0; rest &= rest - 1)
+            {
+                int card = System.Numerics.BitOperations.TrailingZeroCount(rest);
+                ulong own = 1UL << card;
+                if ((faceDown & own) != 0 && (onIt[card] & ~left) != 0)
                 {
                     continue;
                 }
-                int firstSuit = Red[card] ? 2 : 0;
-                int firstParent = firstSuit * 13 + rank + 1;
-                int secondParent = firstParent + 13;
-                bool coversLower = false, firstUnder = false, secondUnder = false;
-                for (int j = 0; j < i; j++)
+                bool leaves = Rank[card] == King && (emptyColumn || (bottoms & left) != 0);
+                for (ulong parents = Parents[card] & ~up; !leaves && parents != 0; parents &= parents - 1)
                 {
-                    byte under = cells[bottom + j];
-                    coversLower |= Suit[under] == Suit[card] && Rank[under] < rank;
-                    firstUnder |= under == firstParent;
-                    secondUnder |= under == secondParent;
+                    int parent = System.Numerics.BitOperations.TrailingZeroCount(parents);
+                    ulong bit = 1UL << parent;
+                    leaves = (left & bit) != 0 || ((inColumns & bit) != 0 && (onIt[parent] & ~left) == 0);
                 }
-                if (coversLower)
+                if (leaves)
                 {
-                    candidates[stuckCandidates++] = new StuckCandidate
+                    left |= own;
+                    grew = true;
+                    if ((mustLeave & ~left) == 0)
                     {
-                        Column = c,
-                        Index = i,
-                        ParentRank = rank + 1,
-                        FirstSuit = firstSuit,
-                        SecondSuit = firstSuit + 1,
-                        FirstUnder = firstUnder,
-                        SecondUnder = secondUnder,
-                    };
+                        return false;
+                    }
                 }
             }
         }
+        return (mustLeave & ~left) != 0;
     }
+
+    /// <summary>The card lying directly on each column card (as a bit): once it has left, taking any cards on it along, the card under it lies on top.</summary>
+    private readonly ulong[] directlyOnCard = new ulong[BoardSnapshot.CardCount];
 
     private bool IsWon()
     {
@@ -961,7 +1024,6 @@ public sealed class KlondikeSolver
         }
         waste = board.Waste.Count;
         dirtyColumns = (1 << Columns) - 1;
-        FindStuckCandidates();
         talonDirty = true;
         Array.Clear(foundation);
         Array.Fill(slotOfSuit, (sbyte)-1);

@@ -84,27 +84,31 @@ public class SolverTests
 
     /// <summary>
     /// End games of numbered deals (each suit up to a random height, the other cards in the deal's
-    /// order: a few columns with their top card face up, the rest in the stock) are answered exactly
-    /// as a plain search over every move the referee allows, without any of the solver's shortcuts.
+    /// order: a few columns with their top card face up, the rest in the stock, part of it drawn to
+    /// the waste in the wider games) are answered exactly as a plain search over every move the
+    /// referee allows, without any of the solver's shortcuts or proofs of a lost board.
     /// </summary>
-    [Fact]
-    public void The_answer_on_small_end_games_agrees_with_a_search_over_every_legal_move()
+    [Theory]
+    [InlineData(11, 40, 3, 15, false)]
+    [InlineData(23, 60, 5, 13, true)]
+    [InlineData(37, 40, 7, 16, true)]
+    public void The_answer_on_small_end_games_agrees_with_a_search_over_every_legal_move(int seed, int games, int maxColumns, int maxLeft, bool withWaste)
     {
-        var random = new Random(11);
+        var random = new Random(seed);
         int unwinnable = 0;
-        for (int deal = 1; deal <= 40; deal++)
+        for (int deal = 1; deal <= games; deal++)
         {
-            var board = EndGame(deal, random);
+            var board = EndGame(deal + seed * 1000, random, maxColumns, maxLeft, withWaste);
             var result = Solve(board);
             bool winnable = PlainSearch(board.Clone());
-            Assert.True(winnable == (result.Outcome == SolveOutcome.Winnable), $"deal {deal}: {result.Outcome}\n{board}");
+            Assert.True(winnable == (result.Outcome == SolveOutcome.Winnable), $"seed {seed}, game {deal}: {result.Outcome}\n{board}");
             Assert.NotEqual(SolveOutcome.Undecided, result.Outcome);
             unwinnable += winnable ? 0 : 1;
         }
-        Assert.True(unwinnable is > 3 and < 37, $"{unwinnable} of 40 unwinnable");
+        Assert.True(unwinnable > games / 10 && unwinnable < games * 9 / 10, $"{unwinnable} of {games} unwinnable");
     }
 
-    private static BoardSnapshot EndGame(int deal, Random random)
+    private static BoardSnapshot EndGame(int deal, Random random, int maxColumns, int maxLeft, bool withWaste)
     {
         var board = new BoardSnapshot();
         int[] height;
@@ -112,7 +116,7 @@ public class SolverTests
         {
             height = Enumerable.Range(0, 4).Select(_ => random.Next(5, 13)).ToArray();
         }
-        while (52 - height.Sum() is < 10 or > 15);
+        while (52 - height.Sum() < 10 || 52 - height.Sum() > maxLeft);
         for (int suit = 0; suit < 4; suit++)
         {
             for (int rank = 0; rank < height[suit]; rank++)
@@ -121,16 +125,19 @@ public class SolverTests
             }
         }
         var left = DealNumbers.Order(deal).Select(c => (byte)c).Where(c => c % 13 >= height[c / 13]).ToList();
-        int columns = random.Next(1, 4);
+        int columns = random.Next(1, maxColumns + 1);
         int next = 0;
         for (int c = 0; c < columns && next < left.Count; c++)
         {
-            int size = Math.Min(random.Next(2, 6), left.Count - next);
+            int size = Math.Min(random.Next(withWaste ? 1 : 2, 6), left.Count - next);
             board.Columns[c].AddRange(left.GetRange(next, size));
             board.FaceDown[c] = size - 1;
             next += size;
         }
-        board.Stock.AddRange(left.Skip(next));
+        var talon = left.Skip(next).ToList();
+        int drawn = withWaste ? random.Next(0, talon.Count + 1) : 0;
+        board.Waste.AddRange(talon.Take(drawn));
+        board.Stock.AddRange(talon.Skip(drawn));
         return board;
     }
 
