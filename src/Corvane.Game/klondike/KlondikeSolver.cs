@@ -32,9 +32,6 @@ public sealed class KlondikeSolver
     /// <summary>The cards each card may be laid on in a column, as bits of their numbers.</summary>
     private static readonly ulong[] Parents = new ulong[BoardSnapshot.CardCount];
 
-    /// <summary>The lower cards of each card's suit, which go up before it, as bits of their numbers.</summary>
-    private static readonly ulong[] Lower = new ulong[BoardSnapshot.CardCount];
-
     private const ulong AllCards = (1UL << BoardSnapshot.CardCount) - 1;
 
     private readonly byte[] cells = new byte[Columns * Stride];
@@ -80,10 +77,6 @@ public sealed class KlondikeSolver
                 if (Red[card] != Red[onto] && Rank[onto] == Rank[card] + 1)
                 {
                     Parents[card] |= 1UL << onto;
-                }
-                if (Suit[card] == Suit[onto] && Rank[onto] < Rank[card])
-                {
-                    Lower[card] |= 1UL << onto;
                 }
             }
         }
