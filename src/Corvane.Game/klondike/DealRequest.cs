@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.Game.Core;
 
 namespace Corvane.Game.Klondike;
 
@@ -15,25 +16,13 @@ public sealed class DealRequest
     public static void Choose(World world, int number) => Of(world).next = number;
 
     /// <summary>The number chosen for the next free game, handed out once.</summary>
-    public static int? Take(World world)
-    {
-        var request = Of(world);
-        var taken = request.next;
-        request.next = null;
-        return taken;
-    }
+    public static int? Take(World world) => Handoff.Take(ref Of(world).next);
 
     /// <summary>The main menu starts the free game with <paramref name="number"/> when it first opens.</summary>
     public static void StartWith(World world, int number) => Of(world).atStart = number;
 
     /// <summary>The number the main menu should start with, handed out once.</summary>
-    public static int? TakeStart(World world)
-    {
-        var request = Of(world);
-        var taken = request.atStart;
-        request.atStart = null;
-        return taken;
-    }
+    public static int? TakeStart(World world) => Handoff.Take(ref Of(world).atStart);
 
     private static DealRequest Of(World world) => world.ClassState(typeof(DealRequest), static () => new DealRequest());
 }

@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.Game.Core;
 
 namespace Corvane.Game.Klondike;
 
@@ -10,13 +11,7 @@ public sealed class ResumeRequest
     public static void Set(World world, SavedTable table) => Of(world).table = table;
 
     /// <summary>The waiting table, handed out once.</summary>
-    public static SavedTable? Take(World world)
-    {
-        var request = Of(world);
-        var taken = request.table;
-        request.table = null;
-        return taken;
-    }
+    public static SavedTable? Take(World world) => Handoff.Take(ref Of(world).table);
 
     private static ResumeRequest Of(World world) => world.ClassState(typeof(ResumeRequest), static () => new ResumeRequest());
 }
