@@ -37,6 +37,9 @@ public static class HudContent
     /// <summary>The row of the right column that shows the prices instead of a button.</summary>
     private const int PricesRow = 4;
 
+    /// <summary>Rows of the right column, the prices' row included.</summary>
+    private const int ButtonRows = 7;
+
     /// <summary>Rows of buttons below the table of a portrait screen.</summary>
     private const int PortraitButtonRows = 2;
 
@@ -107,19 +110,21 @@ public static class HudContent
         orientation.onPortrait.AddListener(hud.PortraitMode);
         orientation.onLandscape.AddListener(hud.LandscapeMode);
         title.Color = Gold;
-        view.credits = Counter(screen, "CreditsEarned", "CREDITS WON", 0).GameObject.AddComponent<AnimatedText>();
-        view.turns = Counter(screen, "FreeTurns", "FREE TURNS", 1).GameObject.AddComponent<AnimatedText>();
-        view.streak = Counter(screen, "Streak", "STREAK", 2).GameObject.AddComponent<AnimatedText>();
-        view.time = Counter(screen, "Time", "TIME", 3);
-        // Small, below the counters' column (above the message bar), or between the title and the prices.
+        // The credit counter sits where the coins reach it first: at the foot of the landscape column,
+        // and at the top left of the portrait rows with the place below it left empty.
+        view.credits = Counter(screen, "CreditsEarned", "CREDITS WON", 4, 0).GameObject.AddComponent<AnimatedText>();
+        view.turns = Counter(screen, "FreeTurns", "FREE TURNS", 0, 1).GameObject.AddComponent<AnimatedText>();
+        view.streak = Counter(screen, "Streak", "STREAK", 1, 2).GameObject.AddComponent<AnimatedText>();
+        view.time = Counter(screen, "Time", "TIME", 2, 4);
+        // Small, below the buttons' column (above the message bar), or between the title and the prices.
         var deal = UIBuilder.Label(screen, "DealNumber", string.Empty, 26f, new Vector2(ColumnWidth, 30f));
-        Arrange(deal.RectTransform, new(TopLeft, new Vector2(Margin, -FirstCounterTop - 5 * CounterPitch + 12f), deal.RectTransform.SizeDelta),
+        Arrange(deal.RectTransform, new(TopRight, new Vector2(-Margin, -Margin - ButtonRows * ButtonPitch), deal.RectTransform.SizeDelta),
             new(TopCentre, new Vector2(0f, -Margin - 27f), deal.RectTransform.SizeDelta));
         deal.Color = Muted;
         view.deal = deal;
         var wallet = root.AddComponent<WalletView>();
-        wallet.credits = Counter(screen, "Balance", "BALANCE", 4, half: 0);
-        wallet.tokens = Counter(screen, "Tokens", "TOKENS", 4, half: 1);
+        wallet.credits = Counter(screen, "Balance", "BALANCE", 3, 5, half: 0);
+        wallet.tokens = Counter(screen, "Tokens", "TOKENS", 3, 5, half: 1);
 
         hud.dealNewGame = RaisedButton(screen, "DealNewGame", "NEW GAME", 0, UIBuilder.ButtonColor, ButtonShadow, hud.NewGame);
         var tournamentButton = RaisedButton(screen, "Tournament", "TOURNAMENT", 1, UIBuilder.ButtonColor, ButtonShadow, hud.AskTournament);
@@ -143,11 +148,13 @@ public static class HudContent
         wallet.captionColor = UIBuilder.TextColor;
         wallet.greyedColor = Greyed;
 
-        // The coins rise to the credits counter within the HUD, clear of the table: up the counters'
-        // column from its foot, or from below the counters' rows.
+        // The coins turn slowly: started nearer than some 450 units to the credit counter they circle
+        // it. So they start off the screen and come in through room that holds nothing: up from below
+        // the screen's foot into the counter at the foot of the landscape column, or from beyond the
+        // left edge, level with the table's top, across the empty place under the portrait counter.
         var coinsOrigin = UIBuilder.Node(screen, "Coins", new Vector2(10f, 10f));
-        Arrange(coinsOrigin, new(BottomLeft, new Vector2(Margin + ColumnWidth / 2f, 2 * Margin), coinsOrigin.SizeDelta),
-            new(TopLeft, new Vector2(Margin + ColumnWidth / 2f, -PortraitInsets.Top), coinsOrigin.SizeDelta));
+        Arrange(coinsOrigin, new(BottomLeft, new Vector2(Margin + ColumnWidth / 2f, -350f), coinsOrigin.SizeDelta),
+            new(TopLeft, new Vector2(-400f, -PortraitInsets.Top - 64f), coinsOrigin.SizeDelta));
         var coins = coinsOrigin.GameObject.AddComponent<CoinAnimation>();
         coins.target = view.credits.Text.RectTransform;
         coins.coin = new Template("Coin", BuildCoin);
@@ -279,17 +286,18 @@ public static class HudContent
     }
 
     /// <summary>
-    /// A labelled counter: in the left column of a landscape screen, in rows of three above the table
-    /// of a portrait one; <paramref name="row"/> counts from the top. With <paramref name="half"/> 0 or
-    /// 1, the counter takes the left or right half of its place.
+    /// A labelled counter: in the left column of a landscape screen, <paramref name="row"/> counting
+    /// from the top; in rows of three above the table of a portrait one, <paramref name="place"/>
+    /// counting from the top left. With <paramref name="half"/> 0 or 1, the counter takes the left or
+    /// right half of its place.
     /// </summary>
-    private static Text Counter(Transform screen, string name, string label, int row, int? half = null)
+    private static Text Counter(Transform screen, string name, string label, int row, int place, int? half = null)
     {
         float width = half is null ? ColumnWidth : (ColumnWidth - 12f) / 2f;
         float shift = (half ?? 0) * (width + 12f);
         var size = new Vector2(width, CounterHeight);
         var card = UIBuilder.Panel(screen, name, size, Vector2.Zero, UIBuilder.PanelColor, 24f);
-        var portrait = new Vector2(Margin + row % PortraitCountersPerRow * PortraitCounterPitch + shift, -FirstCounterTop - row / PortraitCountersPerRow * CounterPitch);
+        var portrait = new Vector2(Margin + place % PortraitCountersPerRow * PortraitCounterPitch + shift, -FirstCounterTop - place / PortraitCountersPerRow * CounterPitch);
         Arrange(card.RectTransform, new(TopLeft, new Vector2(Margin + shift, -FirstCounterTop - row * CounterPitch), size), new(TopLeft, portrait, size));
         var caption = UIBuilder.Label(card.Transform, "Label", label, 28f, new Vector2(width - 40f, 40f), new Vector2(0f, 40f));
         caption.Color = Gold;

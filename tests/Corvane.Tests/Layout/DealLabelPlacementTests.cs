@@ -13,9 +13,6 @@ namespace Corvane.Tests.Layout;
 /// <summary>The deal's number is a small label that crowds nothing, on wide and on tall windows.</summary>
 public class DealLabelPlacementTests
 {
-    private static bool Overlap(UiRect a, UiRect b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
-
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]
@@ -37,7 +34,7 @@ public class DealLabelPlacementTests
 
         Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.X + rect.Width <= width && rect.Y + rect.Height <= height, $"{rect} is off the {width}x{height} screen");
         var table = TableFraming.FreeArea(new Vector2(width, height), width > height ? HudContent.LandscapeInsets : HudContent.PortraitInsets);
-        Assert.False(Overlap(rect, table), $"{rect} lies on the table {table}");
+        Assert.False(rect.Overlaps(table), $"{rect} lies on the table {table}");
         // Every other visible part of the HUD except what covers the whole screen.
         var others = hud.GameObject.GetComponentsInChildren<Graphic>()
             .Where(g => g != label && g.GameObject.ActiveInHierarchy)
@@ -47,7 +44,7 @@ public class DealLabelPlacementTests
         Assert.Contains(others, o => o.Name == "Prices");
         foreach (var (name, other) in others)
         {
-            Assert.False(Overlap(rect, other), $"the deal label {rect} overlaps {name} {other}");
+            Assert.False(rect.Overlaps(other), $"the deal label {rect} overlaps {name} {other}");
         }
     }
 }
