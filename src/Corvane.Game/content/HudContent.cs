@@ -40,6 +40,15 @@ public static class HudContent
     /// <summary>Rows of the right column, the prices' row included.</summary>
     private const int ButtonRows = 7;
 
+    /// <summary>The landscape column's row of the credit counter: the last, the one the coins reach first.</summary>
+    private const int CreditsRow = 4;
+
+    /// <summary>
+    /// How far below the credit counter's foot the coins start on a landscape screen. They turn
+    /// slowly: started much nearer, some would circle the counter instead of reaching it.
+    /// </summary>
+    private const float CoinRun = 480f;
+
     /// <summary>Rows of buttons below the table of a portrait screen.</summary>
     private const int PortraitButtonRows = 2;
 
@@ -112,7 +121,7 @@ public static class HudContent
         title.Color = Gold;
         // The credit counter sits where the coins reach it first: at the foot of the landscape column,
         // and at the top left of the portrait rows with the place below it left empty.
-        view.credits = Counter(screen, "CreditsEarned", "CREDITS WON", 4, 0).GameObject.AddComponent<AnimatedText>();
+        view.credits = Counter(screen, "CreditsEarned", "CREDITS WON", CreditsRow, 0).GameObject.AddComponent<AnimatedText>();
         view.turns = Counter(screen, "FreeTurns", "FREE TURNS", 0, 1).GameObject.AddComponent<AnimatedText>();
         view.streak = Counter(screen, "Streak", "STREAK", 1, 2).GameObject.AddComponent<AnimatedText>();
         view.time = Counter(screen, "Time", "TIME", 2, 4);
@@ -148,12 +157,12 @@ public static class HudContent
         wallet.captionColor = UIBuilder.TextColor;
         wallet.greyedColor = Greyed;
 
-        // The coins turn slowly: started nearer than some 450 units to the credit counter they circle
-        // it. So they start off the screen and come in through room that holds nothing: up from below
-        // the screen's foot into the counter at the foot of the landscape column, or from beyond the
-        // left edge, level with the table's top, across the empty place under the portrait counter.
+        // The coins start well away from the credit counter, off the screen as a rule, and come in
+        // through room that holds nothing: up the landscape column below the counter, or from beyond
+        // the left edge, level with the table's top, across the empty place under the portrait counter.
         var coinsOrigin = UIBuilder.Node(screen, "Coins", new Vector2(10f, 10f));
-        Arrange(coinsOrigin, new(BottomLeft, new Vector2(Margin + ColumnWidth / 2f, -350f), coinsOrigin.SizeDelta),
+        float creditsFoot = FirstCounterTop + CreditsRow * CounterPitch + CounterHeight;
+        Arrange(coinsOrigin, new(TopLeft, new Vector2(Margin + ColumnWidth / 2f, -creditsFoot - CoinRun), coinsOrigin.SizeDelta),
             new(TopLeft, new Vector2(-400f, -PortraitInsets.Top - 64f), coinsOrigin.SizeDelta));
         var coins = coinsOrigin.GameObject.AddComponent<CoinAnimation>();
         coins.target = view.credits.Text.RectTransform;

@@ -26,13 +26,23 @@ public class CoinFlightPlacementTests
         return test;
     }
 
-    /// <summary>Every visible part of the HUD but those under <paramref name="left"/> and what covers the whole screen.</summary>
-    private static List<(string Name, UiRect Rect)> HudParts(TestWorld test, params Transform[] left) =>
+    /// <summary>The visible parts of the HUD that <paramref name="include"/> takes, but for what covers the whole screen.</summary>
+    private static List<(string Name, UiRect Rect)> HudParts(TestWorld test, Func<Transform, bool> include) =>
         test.World.FindObjectOfType<CorvaneHUD>()!.GameObject.GetComponentsInChildren<Graphic>()
-            .Where(g => g.GameObject.ActiveInHierarchy && !left.Any(g.Transform.IsChildOf))
+            .Where(g => g.GameObject.ActiveInHierarchy && include(g.Transform))
             .Select(g => (g.GameObject.Name, Rect: g.GameObject.GetComponent<RectTransform>()!.ScreenRect))
             .Where(o => o.Rect.Width * o.Rect.Height < test.World.Screen.Width * test.World.Screen.Height / 2f)
             .ToList();
+
+    /// <summary>Whether a node of the HUD is drawn before the HUD's node <paramref name="later"/>, and so under it.</summary>
+    private static bool DrawnBefore(Transform node, Transform later)
+    {
+        while (node.Parent != later.Parent && node.Parent is not null)
+        {
+            node = node.Parent;
+        }
+        return node.GetSiblingIndex() < later.GetSiblingIndex();
+    }
 
     [Theory]
     [InlineData(1280, 720)]
@@ -42,14 +52,18 @@ public class CoinFlightPlacementTests
     [InlineData(720, 1280)]
     [InlineData(2560, 1440)]
     [InlineData(1440, 2560)]
+    [InlineData(2560, 1080)]
     public void Every_coin_reaches_the_credit_counter_without_crossing_the_table_or_the_rest_of_the_hud(int width, int height)
     {
         using var test = DealtTable(width, height);
         var coins = test.World.FindObjectOfType<CorvaneHUD>()!.GetComponentInChildren<CoinAnimation>()!;
         var counter = coins.target!.Transform.Parent!;
         var table = TableFraming.FreeArea(new Vector2(width, height), width > height ? HudContent.LandscapeInsets : HudContent.PortraitInsets);
-        // The other counters, the buttons, the title and the labels.
-        var others = HudParts(test, counter, coins.Transform);
+        // The other counters, the buttons, the title and the labels; the message bar and the panels are drawn over the coins.
+        var others = HudParts(test, node => !node.IsChildOf(counter) && DrawnBefore(node, coins.Transform));
+        // The dealt board's own hand may have paid: its coins and its message go first.
+        test.World.RunFor(3f);
+        Assert.True(test.World.RunUntil(() => coins.cache.Count == 0, 600));
         Assert.Contains(others, o => o.Name == "FreeTurns");
         Assert.Contains(others, o => o.Name == "Tokens");
 
@@ -107,7 +121,7 @@ public class CoinFlightPlacementTests
         var min = test.ToScreen(new Vector3(bounds.Min, 0f));
         var max = test.ToScreen(new Vector3(bounds.Max, 0f));
         var onScreen = new UiRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-        foreach (var (name, part) in HudParts(test))
+        foreach (var (name, part) in HudParts(test, _ => true))
         {
             Assert.False(onScreen.Overlaps(part), $"the ribbon {onScreen} covers {name} {part}");
         }
