@@ -191,7 +191,7 @@ public static class ScreensContent
 
         var news = Band(root.Transform, "NewsBar", top: false, NewsBarHeight);
         menu.notification = UIBuilder.Label(news, "Notification", string.Empty, 38f, new Vector2(1700f, 56f), new Vector2(0f, MainMenu.HiddenOffset));
-        Arrange(menu.notification.RectTransform, Placement.Of(menu.notification.RectTransform) with { Size = new Vector2(PortraitDialogWidth, 56f) });
+        Arrange(menu.notification.RectTransform, Placement.Of(menu.notification.RectTransform) with { Size = new Vector2(PortraitDialogWidth, 56f), FontSize = 32f });
         NoticeStrip(root.Transform, TopBarHeight + 10f, PortraitTopBarHeight + 10f);
     }
 
@@ -440,7 +440,7 @@ public static class ScreensContent
             var line = UIBuilder.Label(page.Transform, $"Line{i + 1}", "•  " + lines[i], 34f, new Vector2(1400f, 50f), alignment: TextAlignment.Left);
             UIBuilder.Place(line.RectTransform, new Vector2(0f, 1f), new Vector2(0f, -110f - i * 66f));
             // The longest line fits the narrower page a size smaller.
-            Arrange(line.RectTransform, Placement.Of(line.RectTransform) with { Size = new Vector2(PortraitPageWidth, 50f), FontSize = 27f });
+            Arrange(line.RectTransform, Placement.Of(line.RectTransform) with { Size = new Vector2(PortraitPageWidth, 50f), FontSize = 25f });
         }
         return page;
     }
@@ -524,10 +524,10 @@ public static class ScreensContent
         var menu = root.AddComponent<UIRules>();
         // A tall window shows twice the lines, a size smaller so that the longest fits the width.
         const float portraitWidth = PortraitDialogWidth - 80f;
-        var dialog = Dialog(root.Transform, new Vector2(1560f, 900f), "Rules of Klondike", new Vector2(PortraitDialogWidth, 1500f));
+        var dialog = Dialog(root.Transform, new Vector2(1560f, 900f), "Rules of Klondike", new Vector2(PortraitDialogWidth, 1560f));
         var body = UIBuilder.Node(dialog, "Body", new Vector2(1440f, 650f), new Vector2(0f, 0f));
-        Arrange(body, Placement.Of(body) with { Position = new Vector2(0f, 10f), Size = new Vector2(portraitWidth, 1160f) });
-        var list = ScrollingList(body.Transform, "Lines", 24, 0f, 46f, 30f, (row, _, size) =>
+        Arrange(body, Placement.Of(body) with { Position = new Vector2(0f, 10f), Size = new Vector2(portraitWidth, 1220f) });
+        var list = ScrollingList(body.Transform, "Lines", 26, 0f, 46f, 30f, (row, _, size) =>
         {
             var text = UIBuilder.Label(row, "Text", string.Empty, size, new Vector2(1440f, 44f), alignment: TextAlignment.Left);
             UIBuilder.Place(text.RectTransform, new Vector2(0f, 0.5f), Vector2.Zero);
@@ -538,7 +538,7 @@ public static class ScreensContent
         list.SetRows(PayoutTable.FullRules());
         var close = StyledButton(dialog, "Close", "Close", new Vector2(300f, 84f), Gold, Ink, 40f, menu.RequestBack);
         close.AnchoredPosition = new Vector2(0f, -370f);
-        Arrange(close, Placement.Of(close) with { Position = new Vector2(0f, -660f) });
+        Arrange(close, Placement.Of(close) with { Position = new Vector2(0f, -690f) });
     }
 
     private static void RulesButtons(Transform rules, MainMenu menu)
@@ -620,7 +620,7 @@ public static class ScreensContent
         float narrow = size - 4f;
         return (Column("Rank", rank, 28f, 120f, TextAlignment.Left, left, (16f, 80f, narrow)),
             Column("Player", user, 170f, 560f, TextAlignment.Left, left, (100f, 400f, narrow)),
-            Column("Date", date, 760f, 380f, TextAlignment.Left, left, (510f, 220f, size - 8f)),
+            Column("Date", date, 760f, 380f, TextAlignment.Left, left, (510f, 220f, size - 6f)),
             Column("Score", score, -28f, 300f, TextAlignment.Right, new Vector2(1f, 0.5f), (-16f, 200f, narrow)));
     }
 
@@ -671,7 +671,7 @@ public static class ScreensContent
     {
         var button = StyledButton(dialog, name, label, new Vector2(480f, 280f), color, ink, 64f, onClick);
         button.AnchoredPosition = position;
-        Arrange(button, Placement.Of(button) with { Position = portraitPosition });
+        Arrange(button, Placement.Of(button) with { Position = portraitPosition, Size = new Vector2(760f, 280f) });
         button.Transform.Children[0].GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 30f);
         var line = UIBuilder.Label(button.Transform, "Detail", detail, 30f, new Vector2(440f, 44f), new Vector2(0f, -60f));
         line.Color = ink;
