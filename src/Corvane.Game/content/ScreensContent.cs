@@ -53,7 +53,9 @@ public static class ScreensContent
     private const float PortraitPageWidth = 1000f;
     private const float PortraitDialogWidth = 1040f;
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>The average width of a glyph of the game's font over its size, a little over the widest lines of the menus.</summary>
+    private const float WidestAverageGlyph = 0.44f;
     private static readonly Vector2 TopLeft = new(0f, 1f);
 
     // The statistics' columns: the figure's name, then one column a mode, wide enough for a hand's name.
@@ -191,7 +193,8 @@ public static class ScreensContent
 
         var news = Band(root.Transform, "NewsBar", top: false, NewsBarHeight);
         menu.notification = UIBuilder.Label(news, "Notification", string.Empty, 38f, new Vector2(1700f, 56f), new Vector2(0f, MainMenu.HiddenOffset));
-        Arrange(menu.notification.RectTransform, Placement.Of(menu.notification.RectTransform) with { Size = new Vector2(PortraitDialogWidth, 56f), FontSize = 32f });
+        var line = Placement.Of(menu.notification.RectTransform) with { KeepsPosition = true };
+        Arrange(menu.notification.RectTransform, line, line with { Size = new Vector2(PortraitDialogWidth, 56f), FontSize = 32f });
         NoticeStrip(root.Transform, TopBarHeight + 10f, PortraitTopBarHeight + 10f);
     }
 
@@ -435,12 +438,12 @@ public static class ScreensContent
     private static T BuildTextPage<T>(Transform pages, string heading, IReadOnlyList<string> lines) where T : UIPanel, new()
     {
         var page = Page<T>(pages, typeof(T).Name, heading);
+        float portraitTop = -110f;
         for (int i = 0; i < lines.Count; i++)
         {
             var line = UIBuilder.Label(page.Transform, $"Line{i + 1}", "•  " + lines[i], 34f, new Vector2(1400f, 50f), alignment: TextAlignment.Left);
             UIBuilder.Place(line.RectTransform, new Vector2(0f, 1f), new Vector2(0f, -110f - i * 66f));
-            // The longest line fits the narrower page a size smaller.
-            Arrange(line.RectTransform, Placement.Of(line.RectTransform) with { Size = new Vector2(PortraitPageWidth, 50f), FontSize = 25f });
+            portraitTop -= ArrangeBroken(line, new(TopLeft, new Vector2(0f, portraitTop), new Vector2(PortraitPageWidth, 0f)) { FontSize = 30f }, 3) + 16f;
         }
         return page;
     }
@@ -573,15 +576,46 @@ public static class ScreensContent
     private static void BuildTextMenu<T>(GameObject root, string heading, IReadOnlyList<string> lines) where T : UIMenu, new()
     {
         var menu = root.AddComponent<T>();
-        var dialog = Dialog(root.Transform, new Vector2(1500f, 800f), heading, new Vector2(PortraitDialogWidth, 900f));
+        var dialog = Dialog(root.Transform, new Vector2(1500f, 800f), heading, new Vector2(PortraitDialogWidth, 800f));
+        float portraitTop = -170f;
         for (int i = 0; i < lines.Count; i++)
         {
             var line = UIBuilder.Label(dialog, $"Line{i + 1}", lines[i], 34f, new Vector2(1360f, 50f), new Vector2(0f, 190f - i * 64f), TextAlignment.Left);
-            Arrange(line.RectTransform, new(Centre, new Vector2(0f, 270f - i * 70f), new Vector2(PortraitDialogWidth - 80f, 50f)) { FontSize = 30f });
+            var place = new Placement(new Vector2(0.5f, 1f), new Vector2(0f, portraitTop), new Vector2(PortraitDialogWidth - 80f, 0f)) { FontSize = 30f };
+            portraitTop -= ArrangeBroken(line, place, 4) + 14f;
         }
         var close = StyledButton(dialog, "Close", "Close", new Vector2(300f, 84f), Gold, Ink, 40f, menu.RequestBack);
         close.AnchoredPosition = new Vector2(0f, -310f);
-        Arrange(close, Placement.Of(close) with { Position = new Vector2(0f, -360f) });
+    }
+
+    /// <summary>
+    /// Puts a line of fixed text in <paramref name="portrait"/>'s place on a tall window, broken between
+    /// words into as many rows as the placement's width holds at its font size, the rows after the first
+    /// indented by <paramref name="indent"/> spaces; returns the height it takes there.
+    /// </summary>
+    private static float ArrangeBroken(Text label, Placement portrait, int indent)
+    {
+        float size = portrait.FontSize ?? label.FontSize;
+        int perRow = (int)(portrait.Size.X / (size * WidestAverageGlyph));
+        var rows = new List<string>();
+        string row = string.Empty;
+        foreach (var word in label.Value.Split(' '))
+        {
+            if (row.Trim().Length > 0 && row.Length + 1 + word.Length > perRow)
+            {
+                rows.Add(row);
+                row = new string(' ', indent) + word;
+            }
+            else
+            {
+                row = row.Length == 0 ? word : row + " " + word;
+            }
+        }
+        rows.Add(row);
+        float height = rows.Count * size * 1.2f + 8f;
+        Arrange(label.RectTransform, Placement.Of(label.RectTransform) with { Value = label.Value },
+            portrait with { Size = portrait.Size with { Y = height }, Value = string.Join('\n', rows) });
+        return height;
     }
 
     private static void BuildUserPosition(GameObject root)

@@ -6,7 +6,7 @@ namespace Corvane.Game.Layout;
 
 /// <summary>
 /// Where a node of a screen lies in each orientation: its anchors, pivot, anchored position and size,
-/// and for a label its font size. A screen's orientation events call <see cref="Portrait"/> and
+/// and for a label its font size and, for a line of fixed text broken in rows, its text. A screen's orientation events call <see cref="Portrait"/> and
 /// <see cref="Landscape"/>.
 /// </summary>
 [RequireComponent(typeof(RectTransform))]
@@ -48,11 +48,15 @@ public class OrientationPlacement : Component
         rect.AnchorMin = placement.Anchor;
         rect.AnchorMax = placement.AnchorMax ?? placement.Anchor;
         rect.Pivot = placement.Pivot ?? placement.Anchor;
-        rect.AnchoredPosition = placement.Position;
-        rect.SizeDelta = placement.Size;
-        if (placement.FontSize is { } size && GetComponent<Text>() is { } text)
+        if (!placement.KeepsPosition)
         {
-            text.FontSize = size;
+            rect.AnchoredPosition = placement.Position;
+        }
+        rect.SizeDelta = placement.Size;
+        if (GetComponent<Text>() is { } text)
+        {
+            text.FontSize = placement.FontSize ?? text.FontSize;
+            text.Value = placement.Value ?? text.Value;
         }
     }
 
@@ -68,6 +72,12 @@ public class OrientationPlacement : Component
         public Vector2? Pivot { get; init; }
 
         public float? FontSize { get; init; }
+
+        /// <summary>The node is moved by its screen (a line that slides in and out), so a turn leaves its position alone.</summary>
+        public bool KeepsPosition { get; init; }
+
+        /// <summary>What a label of fixed text says here; null leaves a label's text as it is.</summary>
+        public string? Value { get; init; }
 
         /// <summary>The placement a node has now.</summary>
         public static Placement Of(RectTransform rect) => new(rect.AnchorMin, rect.AnchoredPosition, rect.SizeDelta)

@@ -67,6 +67,25 @@ public sealed class TallWindowMenuTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_window_turned_tall_and_back_has_every_node_of_the_menu_where_it_was()
+    {
+        var menu = screens.OpenMainMenu();
+        string Layout() => string.Join("\n", menu.GameObject.GetComponentsInChildren<RectTransform>(includeInactive: true).Select(r =>
+            $"{r.GameObject.Name} {r.AnchorMin} {r.AnchorMax} {r.Pivot} {r.AnchoredPosition} {r.SizeDelta} " +
+            (r.GetComponent<Text>() is { } text ? $"{text.FontSize} {(text.Name.StartsWith("Line", StringComparison.Ordinal) ? text.Value : "")}" : "")));
+        string wide = Layout();
+
+        screens.World.Screen.Resize(720, 1280);
+        screens.Step(2);
+        string tall = Layout();
+        screens.World.Screen.Resize(1920, 1080);
+        screens.Step(2);
+
+        Assert.NotEqual(wide, tall);
+        Assert.Equal(wide, Layout());
+    }
+
     private static bool Overlap(UiRect a, UiRect b) =>
         a.X < b.X + b.Width - 0.5f && b.X < a.X + a.Width - 0.5f && a.Y < b.Y + b.Height - 0.5f && b.Y < a.Y + a.Height - 0.5f;
 
