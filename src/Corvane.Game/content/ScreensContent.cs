@@ -53,9 +53,9 @@ public static class ScreensContent
     private const float PortraitPageWidth = 1000f;
     private const float PortraitDialogWidth = 1040f;
 
-
     /// <summary>The average width of a glyph of the game's font over its size, a little over the widest lines of the menus.</summary>
     private const float WidestAverageGlyph = 0.44f;
+
     private static readonly Vector2 TopLeft = new(0f, 1f);
 
     // The statistics' columns: the figure's name, then one column a mode, wide enough for a hand's name.
@@ -198,7 +198,7 @@ public static class ScreensContent
         NoticeStrip(root.Transform, TopBarHeight + 10f, PortraitTopBarHeight + 10f);
     }
 
-    /// <summary>The place of tab <paramref name="index"/> in the rows of tabs of a tall window, from the top left.</summary>
+    /// <summary>The place of tab <paramref name="index"/> in the rows of tabs of a tall window, counted along the rows from the top.</summary>
     private static Placement PortraitTab(int index)
     {
         int column = index % PortraitTabColumns;
