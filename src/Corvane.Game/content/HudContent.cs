@@ -4,6 +4,7 @@ using Corvane.Game.Layout;
 using Corvane.Game.Poker;
 using Corvane.Game.Screens;
 using Corvane.Game.UI;
+using static Corvane.Game.Layout.OrientationPlacement;
 
 namespace Corvane.Game.Content;
 
@@ -51,9 +52,6 @@ public static class HudContent
 
     /// <summary>Rows of buttons below the table of a portrait screen.</summary>
     private const int PortraitButtonRows = 2;
-
-    /// <summary>The portrait reference area: the landscape one turned.</summary>
-    private static readonly Vector2 PortraitReference = new(1080f, 1920f);
 
     /// <summary>The HUD's columns at either side of a landscape screen, which the table stays clear of.</summary>
     public static readonly ScreenInsets LandscapeInsets = new(2 * Margin + ColumnWidth, 2 * Margin + ColumnWidth, 0f, 0f);
@@ -115,7 +113,7 @@ public static class HudContent
         UIBuilder.Place(title.RectTransform, TopLeft, new Vector2(Margin, -Margin));
         var orientation = root.AddComponent<UIOrientation>();
         hud.landscape = new UICanvas.CanvasScale { enable = true };
-        hud.portrait = new UICanvas.CanvasScale { enable = true, referenceResolution = PortraitReference };
+        hud.portrait = new UICanvas.CanvasScale { enable = true, referenceResolution = UIBuilder.PortraitReference };
         orientation.onPortrait.AddListener(hud.PortraitMode);
         orientation.onLandscape.AddListener(hud.LandscapeMode);
         title.Color = Gold;
@@ -203,7 +201,7 @@ public static class HudContent
 
         // Last, so a message stays readable over the dimmed table of an open panel.
         var feedback = UIBuilder.Node(screen, "Feedback", new Vector2(1680f, MessageHeight));
-        var portraitBar = new Vector2(PortraitReference.X - 2 * Margin, MessageHeight);
+        var portraitBar = new Vector2(UIBuilder.PortraitReference.X - 2 * Margin, MessageHeight);
         Arrange(feedback, new(BottomCentre, new Vector2(0f, MessageBottom), feedback.SizeDelta), new(BottomCentre, new Vector2(0f, MessageBottom), portraitBar));
         var messages = feedback.GameObject.AddComponent<NotificationFeedback>();
         var bar = UIBuilder.Node(feedback.Transform, "Message", new Vector2(1680f, MessageHeight));
@@ -218,20 +216,7 @@ public static class HudContent
         messages.notification = text;
         bar.GameObject.SetActive(false);
 
-        foreach (var placement in root.GetComponentsInChildren<OrientationPlacement>(includeInactive: true))
-        {
-            orientation.onPortrait.AddListener(placement.Portrait);
-            orientation.onLandscape.AddListener(placement.Landscape);
-        }
-    }
-
-    /// <summary>Places a node for a landscape screen now and lets the orientation switch it between the two placements.</summary>
-    private static void Arrange(RectTransform rect, OrientationPlacement.Placement landscape, OrientationPlacement.Placement portrait)
-    {
-        var placement = rect.GameObject.AddComponent<OrientationPlacement>();
-        placement.landscape = landscape;
-        placement.portrait = portrait;
-        placement.Landscape();
+        OrientationPlacement.Follow(orientation, root);
     }
 
     private static void BuildKlondikeUI(GameObject root)

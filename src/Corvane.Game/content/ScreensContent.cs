@@ -2,18 +2,21 @@ using System.Numerics;
 using Corvane.Engine;
 using Corvane.Game.Cards;
 using Corvane.Game.Klondike;
+using Corvane.Game.Layout;
 using Corvane.Game.Leaderboards;
 using Corvane.Game.Poker;
 using Corvane.Game.Screens;
 using Corvane.Game.Statistics;
 using Corvane.Game.UI;
+using static Corvane.Game.Layout.OrientationPlacement;
 
 namespace Corvane.Game.Content;
 
 /// <summary>
 /// The screens between start-up and the game: the title, the main menu with its pages (home, the
 /// leaderboards, the store, payouts and rules), the difficulty choice, the rules and tutorial menus,
-/// and the two scenes that show them.
+/// and the two scenes that show them. On a tall window the sidebar's tabs stand in rows under the top
+/// bar, every page takes one column under them, and the dialogs grow taller than wide.
 /// </summary>
 public static class ScreensContent
 {
@@ -38,6 +41,22 @@ public static class ScreensContent
     private const float TopBarHeight = 130f;
     private const float NewsBarHeight = 80f;
     private const float SidebarWidth = 380f;
+
+    private const float PortraitTopBarHeight = 170f;
+    private const float PortraitTabsHeight = 212f;
+    private const float PortraitMargin = 40f;
+    private const int PortraitTabColumns = 4;
+    private static readonly Vector2 PortraitTabSize = new(240f, 80f);
+    private static readonly Vector2 PortraitTabPitch = new(252f, 92f);
+
+    /// <summary>The width a page has at least on a tall window, and the widest a dialog there may be.</summary>
+    private const float PortraitPageWidth = 1000f;
+    private const float PortraitDialogWidth = 1040f;
+
+    /// <summary>The average width of a glyph of the game's font over its size, a little over the widest lines of the menus.</summary>
+    private const float WidestAverageGlyph = 0.44f;
+
+    private static readonly Vector2 TopLeft = new(0f, 1f);
 
     // The statistics' columns: the figure's name, then one column a mode, wide enough for a hand's name.
     private const float FigureNameWidth = 290f;
@@ -100,10 +119,12 @@ public static class ScreensContent
         }
         // Empty until the title types itself in.
         var title = UIBuilder.Label(root.Transform, "Title", string.Empty, 200f, new Vector2(1400f, 220f), new Vector2(0f, -60f));
+        Arrange(title.RectTransform, Placement.Of(title.RectTransform) with { Size = new Vector2(PortraitDialogWidth, 220f) });
         title.Color = Gold;
         opening.titleText = title.GameObject.AddComponent<AnimatedText>();
         opening.titleText.target = "CORVANE";
         var tagline = UIBuilder.Label(root.Transform, "Tagline", "Solitaire with a poker twist", 48f, new Vector2(1400f, 70f), new Vector2(0f, -210f));
+        Arrange(tagline.RectTransform, Placement.Of(tagline.RectTransform) with { Size = new Vector2(PortraitDialogWidth, 70f) });
         tagline.Color = Muted;
     }
 
@@ -114,15 +135,21 @@ public static class ScreensContent
         Background(root.Transform);
 
         var top = Band(root.Transform, "TopBar", top: true, TopBarHeight);
+        Arrange(top.GameObject.GetComponent<RectTransform>()!, Placement.AcrossTop(0f, PortraitTopBarHeight));
+        var left = new Vector2(0f, 0.5f);
         var logo = UIBuilder.Label(top, "Logo", "CORVANE", 80f, new Vector2(520f, 100f), alignment: TextAlignment.Left);
-        UIBuilder.Place(logo.RectTransform, new Vector2(0f, 0.5f), new Vector2(48f, 0f));
+        UIBuilder.Place(logo.RectTransform, left, new Vector2(48f, 0f));
+        Arrange(logo.RectTransform, new(left, new Vector2(PortraitMargin, 28f), logo.RectTransform.SizeDelta));
         logo.Color = Gold;
+        // On a tall window the tagline goes under the logo, clear of the sign-in button.
         var tagline = UIBuilder.Label(top, "Tagline", "Solitaire with a poker twist", 32f, new Vector2(620f, 50f), alignment: TextAlignment.Left);
-        UIBuilder.Place(tagline.RectTransform, new Vector2(0f, 0.5f), new Vector2(470f, -6f));
+        UIBuilder.Place(tagline.RectTransform, left, new Vector2(470f, -6f));
+        Arrange(tagline.RectTransform, new(left, new Vector2(PortraitMargin + 4f, -48f), new Vector2(620f, 44f)) { FontSize = 30f });
         tagline.Color = Muted;
         var signIn = StyledButton(top, "SignIn", MainMenu.SignInText, new Vector2(260f, 76f), Tab, UIBuilder.TextColor, 36f, menu.Profile);
         menu.signInLabel = signIn.GameObject.GetComponentInChildren<Text>(includeInactive: true);
         UIBuilder.Place(signIn, new Vector2(1f, 0.5f), new Vector2(-48f, 0f));
+        Arrange(signIn, new(new Vector2(1f, 0.5f), new Vector2(-PortraitMargin, 0f), signIn.SizeDelta));
 
         var sidebar = UIBuilder.Node(root.Transform, "Sidebar", Vector2.Zero);
         sidebar.AnchorMin = Vector2.Zero;
@@ -131,9 +158,13 @@ public static class ScreensContent
         sidebar.SizeDelta = new Vector2(SidebarWidth, -(TopBarHeight + NewsBarHeight));
         sidebar.AnchoredPosition = new Vector2(0f, (NewsBarHeight - TopBarHeight) / 2f);
         sidebar.GameObject.AddComponent<Image>().Color = Sidebar;
+        // A tall window has the tabs in a band of rows under the top bar.
+        Arrange(sidebar, Placement.AcrossTop(PortraitTopBarHeight, PortraitTabsHeight));
 
         var pages = UIBuilder.Fill(root.Transform, "Pages");
         pages.Stretch(left: SidebarWidth + 60f, bottom: NewsBarHeight + 40f, right: 60f, top: TopBarHeight + 40f);
+        Arrange(pages, Placement.Stretched(left: PortraitMargin, bottom: NewsBarHeight + 30f, right: PortraitMargin,
+            top: PortraitTopBarHeight + PortraitTabsHeight + 28f));
         var collection = pages.GameObject.AddComponent<UIPanelNavigationCollection>();
         var home = BuildHome(pages.Transform, menu);
         collection.panels.Add(home);
@@ -145,30 +176,50 @@ public static class ScreensContent
         RulesButtons(rules.Transform, menu);
         collection.panels.Add(BuildStatistics(pages.Transform));
         var settings = Page<SettingsPage>(pages.Transform, "Settings", "Settings");
-        SettingsContent.BuildControls(settings.Transform, new Vector2(0f, -110f));
+        SettingsContent.BuildControls(settings.Transform, new Vector2(0f, -110f), new Vector2(0f, -110f));
         collection.panels.Add(settings);
         collection.defaultPanel = home;
 
         var tabs = new[] { (nameof(Home), "Home"), (nameof(Leaderboard), "Leaderboards"), (nameof(Store), "Store"), (nameof(Payouts), "Payouts"), (nameof(Rules), "Rules"),
             (nameof(Statistics), "Statistics"), ("Settings", "Settings") };
-        TabBar(sidebar.Transform, collection, tabs, new Vector2(300f, 80f), 36f,
-            (tab, i) => UIBuilder.Place(tab, new Vector2(0.5f, 1f), new Vector2(0f, -36f - i * 96f)));
+        TabBar(sidebar.Transform, collection, tabs, new Vector2(300f, 80f), 36f, (tab, i) =>
+        {
+            UIBuilder.Place(tab, new Vector2(0.5f, 1f), new Vector2(0f, -36f - i * 96f));
+            Arrange(tab, PortraitTab(i));
+        });
         var quit = StyledButton(sidebar.Transform, "Quit", "Quit", new Vector2(300f, 84f), Tab, UIBuilder.TextColor, 38f, menu.Quit);
         UIBuilder.Place(quit, new Vector2(0.5f, 0f), new Vector2(0f, 40f));
+        Arrange(quit, PortraitTab(tabs.Length));
 
         var news = Band(root.Transform, "NewsBar", top: false, NewsBarHeight);
         menu.notification = UIBuilder.Label(news, "Notification", string.Empty, 38f, new Vector2(1700f, 56f), new Vector2(0f, MainMenu.HiddenOffset));
-        NoticeStrip(root.Transform, TopBarHeight + 10f);
+        var line = Placement.Of(menu.notification.RectTransform) with { KeepsPosition = true };
+        Arrange(menu.notification.RectTransform, line, line with { Size = new Vector2(PortraitDialogWidth, 56f), FontSize = 32f });
+        NoticeStrip(root.Transform, TopBarHeight + 10f, PortraitTopBarHeight + 10f);
     }
 
-    /// <summary>The strip of the player's notices, centred under <paramref name="top"/> pixels from the screen's top; hidden while there are none.</summary>
-    internal static void NoticeStrip(Transform screen, float top)
+    /// <summary>The place of tab <paramref name="index"/> in the rows of tabs of a tall window, counted along the rows from the top.</summary>
+    private static Placement PortraitTab(int index)
+    {
+        int column = index % PortraitTabColumns;
+        int row = index / PortraitTabColumns;
+        var position = new Vector2((column - (PortraitTabColumns - 1) / 2f) * PortraitTabPitch.X, -20f - row * PortraitTabPitch.Y);
+        return new(new Vector2(0.5f, 1f), position, PortraitTabSize);
+    }
+
+    /// <summary>
+    /// The strip of the player's notices, centred under <paramref name="top"/> pixels from the screen's
+    /// top (<paramref name="portraitTop"/> on a tall window); hidden while there are none.
+    /// </summary>
+    internal static void NoticeStrip(Transform screen, float top, float? portraitTop = null)
     {
         var holder = UIBuilder.Node(screen, "Notices", Vector2.Zero).GameObject.AddComponent<NoticeStrip>();
         var strip = UIBuilder.Panel(screen, "NoticeStrip", new Vector2(1240f, 96f), Vector2.Zero, new Color(0.55f, 0.12f, 0.1f, 0.95f), 18f);
         UIBuilder.Place(strip.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -top));
+        Arrange(strip.RectTransform, new(new Vector2(0.5f, 1f), new Vector2(0f, -(portraitTop ?? top)), new Vector2(PortraitDialogWidth, 96f)));
         strip.GameObject.AddComponent<Button>().OnClick.AddListener(holder.Dismiss);
         holder.text = UIBuilder.Label(strip.Transform, "Text", string.Empty, 28f, new Vector2(1200f, 90f));
+        Arrange(holder.text.RectTransform, Placement.Of(holder.text.RectTransform) with { Size = new Vector2(PortraitDialogWidth - 40f, 90f) });
         holder.strip = strip.GameObject;
         strip.GameObject.SetActive(false);
     }
@@ -178,24 +229,31 @@ public static class ScreensContent
         var page = Page<Home>(pages, nameof(Home), "Welcome to the table");
         var transform = page.Transform;
         page.credits = StatCard(transform, "Credits", "CREDITS", new Vector2(0f, -110f));
-        page.tokens = StatCard(transform, "Tokens", "TOURNAMENT TOKENS", new Vector2(440f, -110f));
+        page.tokens = StatCard(transform, "Tokens", "TOURNAMENT TOKENS", new Vector2(440f, -110f), new(Vector2.One, new Vector2(0f, -110f), StatCardSize));
+        // A tall window shows the flush under the counters, and the two games one above the other at the foot.
         var flush = new[] { CardType.S10, CardType.SJ, CardType.SQ, CardType.SK, CardType.SA };
         for (int i = 0; i < flush.Length; i++)
         {
             var picture = CardPicture(transform, flush[i], new Vector2(170f, 238f), Vector2.Zero);
             UIBuilder.Place(picture.RectTransform, Vector2.One, new Vector2(-(flush.Length - 1 - i) * 85f, -20f));
+            Arrange(picture.RectTransform, new(new Vector2(0.5f, 1f), new Vector2((i - (flush.Length - 1) / 2f) * 85f, -340f), picture.RectTransform.SizeDelta));
         }
+        var bottomCentre = new Vector2(0.5f, 0f);
         var pitch = UIBuilder.Label(transform, "Pitch", "Every draw of three is a poker hand. Build streaks, find the kings, win the tournament.",
             32f, new Vector2(1400f, 50f), alignment: TextAlignment.Left);
         UIBuilder.Place(pitch.RectTransform, Vector2.Zero, new Vector2(0f, 230f));
+        Arrange(pitch.RectTransform, new(bottomCentre, new Vector2(0f, 420f), new Vector2(PortraitPageWidth, 50f)) { FontSize = 28f });
         pitch.Color = Muted;
         var play = PlayButton(transform, "PlayFreeGame", "Play Solitaire", "100 credits, then choose easy or normal", Gold, Ink, menu.Corvane);
         UIBuilder.Place(play, Vector2.Zero, new Vector2(0f, 30f));
+        Arrange(play, new(bottomCentre, new Vector2(0f, 220f), play.SizeDelta));
         var tournament = PlayButton(transform, "PlayTournament", "Enter Tournament", "1 token, normal difficulty", Violet, UIBuilder.TextColor, menu.Tournament);
         UIBuilder.Place(tournament, Vector2.Zero, new Vector2(700f, 30f));
+        Arrange(tournament, new(bottomCentre, new Vector2(0f, 30f), tournament.SizeDelta));
         // Between the counters and the pitch line, shown only while a saved game waits.
         var resume = StyledButton(transform, "Resume", "Resume the saved game", new Vector2(660f, 100f), Tab, Gold, 44f, menu.Resume);
         UIBuilder.Place(resume, Vector2.Zero, new Vector2(0f, 310f));
+        Arrange(resume, new(bottomCentre, new Vector2(0f, 500f), resume.SizeDelta));
         resume.GameObject.SetActive(false);
         menu.resumeButton = resume.GameObject;
         return page;
@@ -300,9 +358,13 @@ public static class ScreensContent
         const float chartWidth = 600f, chartHeight = 180f;
         var caption = UIBuilder.Label(transform, "ChartCaption", $"Credits won, last {GameStatistics.RecentGames} games", 28f, new Vector2(chartWidth, 42f), alignment: TextAlignment.Left);
         UIBuilder.Place(caption.RectTransform, Vector2.One, new Vector2(0f, -96f));
+        // A tall window has the chart and the last games under the figures, and the reset beside the heading.
+        var topCentre = new Vector2(0.5f, 1f);
+        Arrange(caption.RectTransform, new(topCentre, new Vector2(0f, -714f), caption.RectTransform.SizeDelta));
         caption.Color = Gold;
         var chart = UIBuilder.Panel(transform, "Chart", new Vector2(chartWidth, chartHeight + 20f), Vector2.Zero, Card, 12f);
         UIBuilder.Place(chart.RectTransform, Vector2.One, new Vector2(0f, -146f));
+        Arrange(chart.RectTransform, new(topCentre, new Vector2(0f, -760f), chart.RectTransform.SizeDelta));
         float slot = (chartWidth - 20f) / GameStatistics.RecentGames;
         page.chartHeight = chartHeight;
         page.bars = Enumerable.Range(0, GameStatistics.RecentGames).Select(i =>
@@ -315,6 +377,7 @@ public static class ScreensContent
         }).ToArray();
         var list = UIBuilder.Panel(transform, "Games", new Vector2(chartWidth, 370f), Vector2.Zero, Card, 12f);
         UIBuilder.Place(list.RectTransform, Vector2.One, new Vector2(0f, -370f));
+        Arrange(list.RectTransform, new(topCentre, new Vector2(0f, -975f), list.RectTransform.SizeDelta));
         page.rows = Enumerable.Range(0, 8).Select(i =>
         {
             var row = UIBuilder.Label(list.Transform, $"Game{i}", string.Empty, 26f, new Vector2(chartWidth - 30f, 42f), alignment: TextAlignment.Left);
@@ -326,6 +389,7 @@ public static class ScreensContent
 
         var reset = StyledButton(transform, "ResetStatistics", "Reset statistics", new Vector2(340f, 76f), Tab, UIBuilder.TextColor, 32f, page.AskReset);
         UIBuilder.Place(reset, Vector2.Zero, new Vector2(0f, 10f));
+        Arrange(reset, new(Vector2.One, Vector2.Zero, reset.SizeDelta));
         var confirm = UIBuilder.Fill(transform, "ResetConfirm");
         confirm.GameObject.AddComponent<Image>().Color = UIBuilder.DimColor;
         var box = UIBuilder.Panel(confirm.Transform, "Box", new Vector2(900f, 320f), Vector2.Zero, new Color(0.08f, 0.34f, 0.21f), 28f).Transform;
@@ -344,19 +408,29 @@ public static class ScreensContent
         var store = Page<Store>(pages, nameof(Store), "Store");
         var note = UIBuilder.Label(store.Transform, "Note", "Trade your credits for tournament tokens.", 34f, new Vector2(1200f, 50f), alignment: TextAlignment.Left);
         UIBuilder.Place(note.RectTransform, new Vector2(0f, 1f), new Vector2(0f, -100f));
+        Narrow(note.RectTransform, PortraitPageWidth);
         note.Color = Muted;
+        // Three narrower packs still stand side by side on a tall window.
+        const float portraitPackWidth = 310f;
+        float portraitPackPitch = (PortraitPageWidth - portraitPackWidth) / (TokenPacks.Count - 1);
         for (int i = 0; i < TokenPacks.Count; i++)
         {
             var (tokens, price) = TokenPacks[i];
             var pack = UIBuilder.Panel(store.Transform, $"Pack{tokens}", new Vector2(420f, 440f), Vector2.Zero, Card, 24f);
             UIBuilder.Place(pack.RectTransform, new Vector2(0f, 1f), new Vector2(i * 470f, -190f));
+            Arrange(pack.RectTransform, new(TopLeft, new Vector2(i * portraitPackPitch, -190f), new Vector2(portraitPackWidth, 440f)));
             var count = UIBuilder.Label(pack.Transform, "Tokens", tokens.ToString(System.Globalization.CultureInfo.InvariantCulture), 120f, new Vector2(380f, 140f), new Vector2(0f, 110f));
             count.Color = Gold;
-            UIBuilder.Label(pack.Transform, "Unit", tokens == 1 ? "token" : "tokens", 40f, new Vector2(380f, 56f), new Vector2(0f, 10f));
+            var unit = UIBuilder.Label(pack.Transform, "Unit", tokens == 1 ? "token" : "tokens", 40f, new Vector2(380f, 56f), new Vector2(0f, 10f));
             var cost = UIBuilder.Label(pack.Transform, "Price", $"{price:N0} credits", 34f, new Vector2(380f, 50f), new Vector2(0f, -60f));
             cost.Color = Muted;
             var buy = StyledButton(pack.Transform, "Buy", "Buy", new Vector2(300f, 84f), Gold, Ink, 40f, () => store.BuyTokens(tokens, price));
             buy.AnchoredPosition = new Vector2(0f, -150f);
+            foreach (var part in new[] { count.RectTransform, unit.RectTransform, cost.RectTransform })
+            {
+                Narrow(part, portraitPackWidth - 40f);
+            }
+            Narrow(buy, portraitPackWidth - 60f);
         }
         return store;
     }
@@ -364,10 +438,12 @@ public static class ScreensContent
     private static T BuildTextPage<T>(Transform pages, string heading, IReadOnlyList<string> lines) where T : UIPanel, new()
     {
         var page = Page<T>(pages, typeof(T).Name, heading);
+        float portraitTop = -110f;
         for (int i = 0; i < lines.Count; i++)
         {
             var line = UIBuilder.Label(page.Transform, $"Line{i + 1}", "•  " + lines[i], 34f, new Vector2(1400f, 50f), alignment: TextAlignment.Left);
             UIBuilder.Place(line.RectTransform, new Vector2(0f, 1f), new Vector2(0f, -110f - i * 66f));
+            portraitTop -= ArrangeBroken(line, new(TopLeft, new Vector2(0f, portraitTop), new Vector2(PortraitPageWidth, 0f)) { FontSize = 30f }, 3) + 16f;
         }
         return page;
     }
@@ -393,21 +469,26 @@ public static class ScreensContent
         return page;
     }
 
-    /// <summary>The payouts' four columns in a row: the name, then credits and free turns right-aligned, then the bonus round.</summary>
+    /// <summary>
+    /// The payouts' four columns in a row: the name, then credits and free turns right-aligned, then the
+    /// bonus round; narrower and a size smaller on a tall window.
+    /// </summary>
     private static Text[] PayoutColumns(Transform row, int index, float size)
     {
-        Text Cell(string name, float x, float width, TextAlignment alignment)
+        var left = new Vector2(0f, 0.5f);
+        Text Cell(string name, float x, float width, TextAlignment alignment, float portraitX, float portraitWidth)
         {
             var text = UIBuilder.Label(row, name, string.Empty, size, new Vector2(width, 44f), alignment: alignment);
-            UIBuilder.Place(text.RectTransform, new Vector2(0f, 0.5f), new Vector2(x, 0f));
+            UIBuilder.Place(text.RectTransform, left, new Vector2(x, 0f));
+            Arrange(text.RectTransform, new(left, new Vector2(portraitX, 0f), new Vector2(portraitWidth, 44f)) { FontSize = 26f });
             return text;
         }
         return new[]
         {
-            Cell("Name", 0f, 780f, TextAlignment.Left),
-            Cell("Credits", 780f, 220f, TextAlignment.Right),
-            Cell("FreeTurns", 1000f, 190f, TextAlignment.Right),
-            Cell("Round", 1230f, 190f, TextAlignment.Left),
+            Cell("Name", 0f, 780f, TextAlignment.Left, 0f, 520f),
+            Cell("Credits", 780f, 220f, TextAlignment.Right, 520f, 170f),
+            Cell("FreeTurns", 1000f, 190f, TextAlignment.Right, 690f, 150f),
+            Cell("Round", 1230f, 190f, TextAlignment.Left, 860f, 140f),
         };
     }
 
@@ -435,6 +516,7 @@ public static class ScreensContent
         }).ToArray();
         rows.position = UIBuilder.Label(parent, name + "Position", string.Empty, 24f, new Vector2(1300f, 36f), alignment: TextAlignment.Left);
         UIBuilder.Place(rows.position.RectTransform, Vector2.Zero, new Vector2(0f, 4f));
+        Narrow(rows.position.RectTransform, PortraitPageWidth - 60f);
         rows.position.Color = Muted;
         return rows;
     }
@@ -443,18 +525,23 @@ public static class ScreensContent
     private static void BuildFullRules(GameObject root)
     {
         var menu = root.AddComponent<UIRules>();
-        var dialog = Dialog(root.Transform, new Vector2(1560f, 900f), "Rules of Klondike");
+        // A tall window shows twice the lines, a size smaller so that the longest fits the width.
+        const float portraitWidth = PortraitDialogWidth - 80f;
+        var dialog = Dialog(root.Transform, new Vector2(1560f, 900f), "Rules of Klondike", new Vector2(PortraitDialogWidth, 1560f));
         var body = UIBuilder.Node(dialog, "Body", new Vector2(1440f, 650f), new Vector2(0f, 0f));
-        var list = ScrollingList(body.Transform, "Lines", 13, 0f, 46f, 30f, (row, _, size) =>
+        Arrange(body, Placement.Of(body) with { Position = new Vector2(0f, 10f), Size = new Vector2(portraitWidth, 1220f) });
+        var list = ScrollingList(body.Transform, "Lines", 26, 0f, 46f, 30f, (row, _, size) =>
         {
             var text = UIBuilder.Label(row, "Text", string.Empty, size, new Vector2(1440f, 44f), alignment: TextAlignment.Left);
             UIBuilder.Place(text.RectTransform, new Vector2(0f, 0.5f), Vector2.Zero);
+            Arrange(text.RectTransform, Placement.Of(text.RectTransform) with { Size = new Vector2(portraitWidth, 44f), FontSize = 26f });
             return new[] { text };
         });
         list.noun = "Lines";
         list.SetRows(PayoutTable.FullRules());
         var close = StyledButton(dialog, "Close", "Close", new Vector2(300f, 84f), Gold, Ink, 40f, menu.RequestBack);
         close.AnchoredPosition = new Vector2(0f, -370f);
+        Arrange(close, Placement.Of(close) with { Position = new Vector2(0f, -690f) });
     }
 
     private static void RulesButtons(Transform rules, MainMenu menu)
@@ -471,27 +558,64 @@ public static class ScreensContent
         var menu = root.AddComponent<DifficultyMenu>();
         menu.enableOnBack = false;
         root.AddComponent<UIManagerHook>();
-        var dialog = Dialog(root.Transform, new Vector2(1160f, 760f), "Choose your difficulty");
+        // A tall window has the two choices one above the other.
+        var dialog = Dialog(root.Transform, new Vector2(1160f, 760f), "Choose your difficulty", new Vector2(PortraitPageWidth, 1240f));
         var sub = UIBuilder.Label(dialog, "Subtitle", "Your 100 credits are in. How would you like to play?", 34f, new Vector2(1000f, 50f), new Vector2(0f, 170f));
+        Arrange(sub.RectTransform, Placement.Of(sub.RectTransform) with { Position = new Vector2(0f, 440f), Size = new Vector2(PortraitPageWidth - 60f, 50f) });
         sub.Color = Muted;
-        Option(dialog, "Easy", "Easy", "Tap a card to place it", new Vector2(-270f, -90f), Tab, UIBuilder.TextColor, menu.EasyMode);
-        Option(dialog, "Normal", "Normal", "Classic play: drag the cards", new Vector2(270f, -90f), Gold, Ink, menu.NormalMode);
+        Option(dialog, "Easy", "Easy", "Tap a card to place it", new Vector2(-270f, -90f), new Vector2(0f, 190f), Tab, UIBuilder.TextColor, menu.EasyMode);
+        Option(dialog, "Normal", "Normal", "Classic play: drag the cards", new Vector2(270f, -90f), new Vector2(0f, -130f), Gold, Ink, menu.NormalMode);
         var deal = UIBuilder.Panel(dialog, "Deal", new Vector2(1020f, 64f), new Vector2(0f, -300f), new Color(0.05f, 0.22f, 0.13f), 16f);
+        Arrange(deal.RectTransform, Placement.Of(deal.RectTransform) with { Position = new Vector2(0f, -420f), Size = new Vector2(PortraitPageWidth - 60f, 64f) });
         deal.RaycastTarget = false;
         menu.dealField = UIBuilder.Label(deal.Transform, "Number", string.Empty, 32f, new Vector2(980f, 56f));
+        Narrow(menu.dealField.RectTransform, PortraitPageWidth - 100f);
         menu.dealField.Color = Muted;
     }
 
     private static void BuildTextMenu<T>(GameObject root, string heading, IReadOnlyList<string> lines) where T : UIMenu, new()
     {
         var menu = root.AddComponent<T>();
-        var dialog = Dialog(root.Transform, new Vector2(1500f, 800f), heading);
+        var dialog = Dialog(root.Transform, new Vector2(1500f, 800f), heading, new Vector2(PortraitDialogWidth, 800f));
+        float portraitTop = -170f;
         for (int i = 0; i < lines.Count; i++)
         {
-            UIBuilder.Label(dialog, $"Line{i + 1}", lines[i], 34f, new Vector2(1360f, 50f), new Vector2(0f, 190f - i * 64f), TextAlignment.Left);
+            var line = UIBuilder.Label(dialog, $"Line{i + 1}", lines[i], 34f, new Vector2(1360f, 50f), new Vector2(0f, 190f - i * 64f), TextAlignment.Left);
+            var place = new Placement(new Vector2(0.5f, 1f), new Vector2(0f, portraitTop), new Vector2(PortraitDialogWidth - 80f, 0f)) { FontSize = 30f };
+            portraitTop -= ArrangeBroken(line, place, 4) + 14f;
         }
         var close = StyledButton(dialog, "Close", "Close", new Vector2(300f, 84f), Gold, Ink, 40f, menu.RequestBack);
         close.AnchoredPosition = new Vector2(0f, -310f);
+    }
+
+    /// <summary>
+    /// Puts a line of fixed text in <paramref name="portrait"/>'s place on a tall window, broken between
+    /// words into as many rows as the placement's width holds at its font size, the rows after the first
+    /// indented by <paramref name="indent"/> spaces; returns the height it takes there.
+    /// </summary>
+    private static float ArrangeBroken(Text label, Placement portrait, int indent)
+    {
+        float size = portrait.FontSize ?? label.FontSize;
+        int perRow = (int)(portrait.Size.X / (size * WidestAverageGlyph));
+        var rows = new List<string>();
+        string row = string.Empty;
+        foreach (var word in label.Value.Split(' '))
+        {
+            if (row.Trim().Length > 0 && row.Length + 1 + word.Length > perRow)
+            {
+                rows.Add(row);
+                row = new string(' ', indent) + word;
+            }
+            else
+            {
+                row = row.Length == 0 ? word : row + " " + word;
+            }
+        }
+        rows.Add(row);
+        float height = rows.Count * size * 1.2f + 8f;
+        Arrange(label.RectTransform, Placement.Of(label.RectTransform) with { Value = label.Value },
+            portrait with { Size = portrait.Size with { Y = height }, Value = string.Join('\n', rows) });
+        return height;
     }
 
     private static void BuildUserPosition(GameObject root)
@@ -508,23 +632,30 @@ public static class ScreensContent
         row.userId = user;
         row.date = date;
         row.score = score;
+        // A row is made after its screen has turned, so it follows the orientation on its own.
+        OrientationPlacement.Follow(root.AddComponent<UIOrientation>(), root);
     }
 
-    /// <summary>The four columns of a rank row, laid out the same in the heading and in every row.</summary>
+    /// <summary>
+    /// The four columns of a rank row, laid out the same in the heading and in every row; narrower on a
+    /// tall window, where a name of the longest kept still fits and the date is a size smaller.
+    /// </summary>
     private static (Text Rank, Text User, Text Date, Text Score) Columns(Transform row, string rank, string user, string date, string score, Color color, float size)
     {
-        Text Column(string name, string value, float x, float width, TextAlignment alignment, Vector2 anchor)
+        Text Column(string name, string value, float x, float width, TextAlignment alignment, Vector2 anchor, (float X, float Width, float Size) portrait)
         {
             var text = UIBuilder.Label(row, name, value, size, new Vector2(width, 50f), alignment: alignment);
             UIBuilder.Place(text.RectTransform, anchor, new Vector2(x, 0f));
+            Arrange(text.RectTransform, new(anchor, new Vector2(portrait.X, 0f), new Vector2(portrait.Width, 50f)) { FontSize = portrait.Size });
             text.Color = color;
             return text;
         }
         var left = new Vector2(0f, 0.5f);
-        return (Column("Rank", rank, 28f, 120f, TextAlignment.Left, left),
-            Column("Player", user, 170f, 560f, TextAlignment.Left, left),
-            Column("Date", date, 760f, 380f, TextAlignment.Left, left),
-            Column("Score", score, -28f, 300f, TextAlignment.Right, new Vector2(1f, 0.5f)));
+        float narrow = size - 4f;
+        return (Column("Rank", rank, 28f, 120f, TextAlignment.Left, left, (16f, 80f, narrow)),
+            Column("Player", user, 170f, 560f, TextAlignment.Left, left, (100f, 400f, narrow)),
+            Column("Date", date, 760f, 380f, TextAlignment.Left, left, (510f, 220f, size - 6f)),
+            Column("Score", score, -28f, 300f, TextAlignment.Right, new Vector2(1f, 0.5f), (-16f, 200f, narrow)));
     }
 
     private static void Row(RectTransform rect, float height, float top)
@@ -544,10 +675,16 @@ public static class ScreensContent
         return page;
     }
 
-    private static Text StatCard(Transform page, string name, string caption, Vector2 position)
+    private static readonly Vector2 StatCardSize = new(400f, 190f);
+
+    private static Text StatCard(Transform page, string name, string caption, Vector2 position, Placement? portrait = null)
     {
-        var card = UIBuilder.Panel(page, name + "Card", new Vector2(400f, 190f), Vector2.Zero, Card, 24f);
+        var card = UIBuilder.Panel(page, name + "Card", StatCardSize, Vector2.Zero, Card, 24f);
         UIBuilder.Place(card.RectTransform, new Vector2(0f, 1f), position);
+        if (portrait is { } tall)
+        {
+            Arrange(card.RectTransform, tall);
+        }
         var label = UIBuilder.Label(card.Transform, "Caption", caption, 28f, new Vector2(360f, 40f), new Vector2(0f, 55f));
         label.Color = Muted;
         var value = UIBuilder.Label(card.Transform, "Value", "0", 84f, new Vector2(360f, 100f), new Vector2(0f, -20f));
@@ -564,10 +701,11 @@ public static class ScreensContent
         return button;
     }
 
-    private static void Option(Transform dialog, string name, string label, string detail, Vector2 position, Color color, Color ink, Action onClick)
+    private static void Option(Transform dialog, string name, string label, string detail, Vector2 position, Vector2 portraitPosition, Color color, Color ink, Action onClick)
     {
         var button = StyledButton(dialog, name, label, new Vector2(480f, 280f), color, ink, 64f, onClick);
         button.AnchoredPosition = position;
+        Arrange(button, Placement.Of(button) with { Position = portraitPosition, Size = new Vector2(760f, 280f) });
         button.Transform.Children[0].GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 30f);
         var line = UIBuilder.Label(button.Transform, "Detail", detail, 30f, new Vector2(440f, 44f), new Vector2(0f, -60f));
         line.Color = ink;
@@ -583,15 +721,24 @@ public static class ScreensContent
         return button.GetComponent<RectTransform>()!;
     }
 
-    /// <summary>A dimmed screen with a centred panel and its heading; the dim catches the pointer so the menu below waits.</summary>
-    internal static Transform Dialog(Transform root, Vector2 size, string heading)
+    /// <summary>
+    /// A dimmed screen with a centred panel and its heading; the dim catches the pointer so the menu
+    /// below waits. A tall window gives the panel <paramref name="portraitSize"/>.
+    /// </summary>
+    internal static Transform Dialog(Transform root, Vector2 size, string heading, Vector2 portraitSize)
     {
         UIBuilder.Fill(root, "Dim").GameObject.AddComponent<Image>().Color = UIBuilder.DimColor;
-        var panel = UIBuilder.Panel(root, "Dialog", size, Vector2.Zero, new Color(0.08f, 0.34f, 0.21f), 32f).Transform;
-        var title = UIBuilder.Label(panel, "Heading", heading, 64f, new Vector2(size.X - 80f, 86f), new Vector2(0f, size.Y / 2f - 80f));
+        var panel = UIBuilder.Panel(root, "Dialog", size, Vector2.Zero, new Color(0.08f, 0.34f, 0.21f), 32f);
+        Arrange(panel.RectTransform, Placement.Of(panel.RectTransform) with { Size = portraitSize });
+        var title = UIBuilder.Label(panel.Transform, "Heading", heading, 64f, new Vector2(size.X - 80f, 86f), new Vector2(0f, size.Y / 2f - 80f));
+        Arrange(title.RectTransform, Placement.Of(title.RectTransform) with { Position = new Vector2(0f, portraitSize.Y / 2f - 80f), Size = new Vector2(portraitSize.X - 80f, 86f) });
         title.Color = Gold;
-        return panel;
+        return panel.Transform;
     }
+
+    /// <summary>Keeps a node where it is on a tall window, no wider than <paramref name="width"/>.</summary>
+    internal static void Narrow(RectTransform rect, float width) =>
+        Arrange(rect, Placement.Of(rect) with { Size = rect.SizeDelta with { X = MathF.Min(rect.SizeDelta.X, width) } });
 
     private static void Background(Transform root) => UIBuilder.Fill(root, "Background").GameObject.AddComponent<Image>().Color = Felt;
 

@@ -1,15 +1,18 @@
 using System.Globalization;
 using System.Numerics;
 using Corvane.Engine;
+using Corvane.Game.Layout;
 using Corvane.Game.Screens;
 using Corvane.Game.Settings;
 using Corvane.Game.UI;
+using static Corvane.Game.Layout.OrientationPlacement;
 
 namespace Corvane.Game.Content;
 
 /// <summary>
 /// The settings controls, built the same on the main menu's page and in the menu over the table, and
-/// the small pictures of the card backs they offer.
+/// the small pictures of the card backs they offer. A row has its caption on the left of its choices
+/// on a wide window, and above them on a tall one.
 /// </summary>
 public static class SettingsContent
 {
@@ -20,6 +23,11 @@ public static class SettingsContent
     private const float ChoiceWidth = 260f;
     private const float ChoiceGap = 20f;
     private static readonly Vector2 ChoiceSize = new(ChoiceWidth, 74f);
+
+    /// <summary>On a tall window: a row's caption line and its choices under it.</summary>
+    private const float PortraitRowHeight = 150f;
+    private const float PortraitChoicesDrop = 60f;
+    private static readonly Vector2 TopLeft = new(0f, 1f);
 
     public static string BackPreviewPath(CardBack back) => $"{BackPreviewFolder}/{back}";
 
@@ -32,8 +40,11 @@ public static class SettingsContent
         resources.RegisterTemplate(UIManager.UIMenuPath + "/" + nameof(SettingsMenu), BuildMenu);
     }
 
-    /// <summary>The controls in rows under <paramref name="parent"/>'s top-left corner, from <paramref name="top"/> down.</summary>
-    public static void BuildControls(Transform parent, Vector2 topLeft)
+    /// <summary>
+    /// The controls in rows under <paramref name="parent"/>'s top-left corner, from <paramref name="topLeft"/>
+    /// down, or from <paramref name="portraitTopLeft"/> on a tall window.
+    /// </summary>
+    public static void BuildControls(Transform parent, Vector2 topLeft, Vector2 portraitTopLeft)
     {
         var view = parent.GameObject.AddComponent<SettingsView>();
         view.chosenFace = ScreensContent.Gold;
@@ -41,13 +52,16 @@ public static class SettingsContent
         view.otherFace = new Color(1f, 1f, 1f, 0.12f);
         view.otherInk = UIBuilder.TextColor;
         int row = 0;
-        Vector2 RowAt(string name, string label)
+        // Where a row's first choice goes in each orientation.
+        (Vector2 Wide, Vector2 Tall) RowAt(string name, string label)
         {
             var at = topLeft + new Vector2(0f, -row * RowHeight);
+            var tall = portraitTopLeft + new Vector2(0f, -row * PortraitRowHeight);
             var caption = UIBuilder.Label(parent, name + "Label", label, 34f, new Vector2(LabelWidth, 60f), alignment: TextAlignment.Left);
-            UIBuilder.Place(caption.RectTransform, new Vector2(0f, 1f), at + new Vector2(0f, -7f));
+            UIBuilder.Place(caption.RectTransform, TopLeft, at + new Vector2(0f, -7f));
+            Arrange(caption.RectTransform, new(TopLeft, tall, caption.RectTransform.SizeDelta));
             row++;
-            return at + new Vector2(LabelWidth, 0f);
+            return (at + new Vector2(LabelWidth, 0f), tall + new Vector2(0f, -PortraitChoicesDrop));
         }
         RectTransform[] Choices(string name, string label, params (string Text, Func<GameSettings, bool> IsChosen, Action<GameSettings> Choose)[] options)
         {
@@ -58,7 +72,7 @@ public static class SettingsContent
                 var (text, isChosen, choose) = options[i];
                 var button = ScreensContent.StyledButton(parent, name + i, text, ChoiceSize, view.otherFace, view.otherInk, 30f,
                     () => SettingsStore.Change(choose));
-                UIBuilder.Place(button, new Vector2(0f, 1f), at + new Vector2(i * (ChoiceWidth + ChoiceGap), 0f));
+                Place(button, at, i);
                 view.AddChoice(button.GetComponent<Image>()!, button.GetComponentInChildren<Text>(includeInactive: true)!, isChosen);
                 buttons[i] = button;
             }
@@ -68,18 +82,20 @@ public static class SettingsContent
         Choices("Sound", "Sound",
             ("On", s => s.SoundOn, s => s.SoundOn = true),
             ("Off", s => !s.SoundOn, s => s.SoundOn = false));
+        // Beside the sound's choices, or beside its caption on a tall window.
         var hint = UIBuilder.Label(parent, "MuteHint", "M mutes on any screen", 28f, new Vector2(400f, 60f), alignment: TextAlignment.Left);
-        UIBuilder.Place(hint.RectTransform, new Vector2(0f, 1f), topLeft + new Vector2(LabelWidth + 2 * (ChoiceWidth + ChoiceGap), -7f));
+        UIBuilder.Place(hint.RectTransform, TopLeft, topLeft + new Vector2(LabelWidth + 2 * (ChoiceWidth + ChoiceGap), -7f));
+        Arrange(hint.RectTransform, new(TopLeft, portraitTopLeft + new Vector2(LabelWidth, 0f), hint.RectTransform.SizeDelta));
         hint.Color = ScreensContent.Muted;
 
         var volume = RowAt("Volume", "Volume");
-        VolumeStep(parent, view, "VolumeDown", "–", volume, -0.1f);
+        Place(VolumeStep(parent, view, "VolumeDown", "–", -0.1f), volume, 0);
         var level = UIBuilder.Label(parent, "VolumeLevel", string.Empty, 34f, new Vector2(ChoiceWidth, 74f));
-        UIBuilder.Place(level.RectTransform, new Vector2(0f, 1f), volume + new Vector2(ChoiceWidth + ChoiceGap, 0f));
+        Place(level.RectTransform, volume, 1);
         view.AddReadout(level, s => s.SoundOn
             ? ((int)MathF.Round(s.Volume * 100f)).ToString(CultureInfo.InvariantCulture) + " %"
             : "muted");
-        VolumeStep(parent, view, "VolumeUp", "+", volume + new Vector2(2 * (ChoiceWidth + ChoiceGap), 0f), 0.1f);
+        Place(VolumeStep(parent, view, "VolumeUp", "+", 0.1f), volume, 2);
 
         Choices("Deck", "Deck colours",
             ("Two colours", s => !s.FourColourDeck, s => s.FourColourDeck = false),
@@ -106,23 +122,30 @@ public static class SettingsContent
             ("Winnable only", s => s.WinnableDealsOnly, s => s.WinnableDealsOnly = true));
     }
 
-    private static void VolumeStep(Transform parent, SettingsView view, string name, string label, Vector2 at, float step)
+    /// <summary>Puts a row's control into place <paramref name="index"/> of its choices, in either orientation.</summary>
+    private static void Place(RectTransform control, (Vector2 Wide, Vector2 Tall) row, int index)
     {
-        var button = ScreensContent.StyledButton(parent, name, label, ChoiceSize, view.otherFace, view.otherInk, 40f,
+        var step = new Vector2(index * (ChoiceWidth + ChoiceGap), 0f);
+        UIBuilder.Place(control, TopLeft, row.Wide + step);
+        Arrange(control, new(TopLeft, row.Tall + step, control.SizeDelta));
+    }
+
+    private static RectTransform VolumeStep(Transform parent, SettingsView view, string name, string label, float step) =>
+        ScreensContent.StyledButton(parent, name, label, ChoiceSize, view.otherFace, view.otherInk, 40f,
             () => SettingsStore.Change(s =>
             {
                 s.SoundOn = true;
                 s.Volume = MathF.Round((s.Volume + step) * 10f) / 10f;
             }));
-        UIBuilder.Place(button, new Vector2(0f, 1f), at);
-    }
 
+    /// <summary>The menu over the table: its canvas keeps the table's landscape scaling and turns to a tall dialog on a tall window.</summary>
     private static void BuildMenu(GameObject root)
     {
         var menu = root.AddComponent<SettingsMenu>();
-        var dialog = ScreensContent.Dialog(root.Transform, new Vector2(1500f, 1000f), "Settings");
-        BuildControls(dialog, new Vector2(100f, -150f));
+        var dialog = ScreensContent.Dialog(root.Transform, new Vector2(1500f, 1000f), "Settings", new Vector2(1040f, 1500f));
+        BuildControls(dialog, new Vector2(100f, -150f), new Vector2(60f, -150f));
         var close = ScreensContent.StyledButton(dialog, "Close", "Back to the game", new Vector2(420f, 84f), ScreensContent.Gold, ScreensContent.Ink, 36f, menu.RequestBack);
         UIBuilder.Place(close, new Vector2(0.5f, 0f), new Vector2(0f, 40f));
+        UIBuilder.FollowOrientation(root, ScreenMatchMode.MatchWidthOrHeight);
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Corvane.Engine;
+using Corvane.Game.Layout;
+using Corvane.Game.UI;
 
 namespace Corvane.Game.Content;
 
@@ -10,6 +12,9 @@ public static class UIBuilder
     public static readonly Color DimColor = new(0f, 0f, 0f, 0.55f);
     public static readonly Color ButtonColor = new(0.18f, 0.42f, 0.82f);
     public static readonly Color TextColor = new(0.95f, 0.96f, 0.98f);
+
+    /// <summary>The portrait reference area: the landscape one turned.</summary>
+    public static readonly Vector2 PortraitReference = new(1080f, 1920f);
 
     /// <summary>A node under <paramref name="parent"/>, centred on its parent's centre plus <paramref name="position"/>.</summary>
     public static RectTransform Node(Transform parent, string name, Vector2 size, Vector2 position = default)
@@ -67,7 +72,27 @@ public static class UIBuilder
         {
             scaler.ScreenMatchMode = ScreenMatchMode.Expand;
         }
+        FollowOrientation(root, ScreenMatchMode.Expand);
     };
+
+    /// <summary>
+    /// Lets a screen turn with the window: a wide window scales its canvas for the landscape reference
+    /// in <paramref name="landscapeMatch"/> mode, a tall one so that the whole portrait reference fits,
+    /// and every node placed for both orientations moves to the places of the one the window has.
+    /// </summary>
+    public static void FollowOrientation(GameObject root, ScreenMatchMode landscapeMatch)
+    {
+        if (root.GetComponent<UICanvas>() is not { } view)
+        {
+            return;
+        }
+        view.landscape = new UICanvas.CanvasScale { enable = true, screenMatchMode = landscapeMatch };
+        view.portrait = new UICanvas.CanvasScale { enable = true, screenMatchMode = ScreenMatchMode.Expand, referenceResolution = PortraitReference };
+        var orientation = root.AddComponent<UIOrientation>();
+        orientation.onPortrait.AddListener(view.PortraitMode);
+        orientation.onLandscape.AddListener(view.LandscapeMode);
+        OrientationPlacement.Follow(orientation, root);
+    }
 
     public static Button Button(Transform parent, string name, string label, Vector2 size, Vector2 position, Action onClick)
     {

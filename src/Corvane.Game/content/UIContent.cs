@@ -31,13 +31,19 @@ public static class UIContent
         var size = new Vector2(1180f, 150f + lineHeight * KeyboardHelp.Keys.Count);
         var panel = UIBuilder.Panel(root.Transform, "Panel", size, Vector2.Zero, UIBuilder.PanelColor, 28f);
         panel.RaycastTarget = false;
-        UIBuilder.Label(panel.Transform, "Heading", "Keys", 52f, new Vector2(size.X - 80f, 70f), new Vector2(0f, size.Y / 2f - 60f));
+        // Narrower on a tall window; the longest line still fits.
+        const float portraitWidth = 1040f;
+        ScreensContent.Narrow(panel.RectTransform, portraitWidth);
+        var heading = UIBuilder.Label(panel.Transform, "Heading", "Keys", 52f, new Vector2(size.X - 80f, 70f), new Vector2(0f, size.Y / 2f - 60f));
+        ScreensContent.Narrow(heading.RectTransform, portraitWidth - 80f);
         for (int i = 0; i < KeyboardHelp.Keys.Count; i++)
         {
             var line = UIBuilder.Label(panel.Transform, "Key" + i, KeyboardHelp.Keys[i], 34f, new Vector2(size.X - 100f, lineHeight),
                 new Vector2(0f, size.Y / 2f - 130f - i * lineHeight), TextAlignment.Left);
+            ScreensContent.Narrow(line.RectTransform, portraitWidth - 100f);
             line.RaycastTarget = false;
         }
+        UIBuilder.FollowOrientation(root, ScreenMatchMode.MatchWidthOrHeight);
     }
 
     private static void BuildPerformanceOverlay(GameObject root)

@@ -12,8 +12,9 @@ namespace Corvane.Game.Leaderboards;
 /// Lists the ranks of one game mode's board: each time it is shown it loads the scores and their
 /// players' profiles and adds one row per score that fits, one row per frame. A load under way is not
 /// restarted; the rows stay when the panel is hidden and are cleared by the next load. The wheel and
-/// the arrow and page keys scroll through the scores loaded; the local player's own row is always in
-/// view, in its place when that is on the screen and pinned under the rows shown when it is not.
+/// the arrow and page keys scroll through the scores loaded, and scrolling near their end loads the
+/// board's next page; the local player's own row is always in view, in its place when that is on the
+/// screen and pinned under the rows shown when it is not.
 /// </summary>
 public class LeaderboardViewer : UIPanel
 {
@@ -21,6 +22,12 @@ public class LeaderboardViewer : UIPanel
     public const int NameLength = 28;
 
     public const string NoScoresText = "No scores yet";
+
+    /// <summary>How many scores each load after the board's first page asks for.</summary>
+    public const int PageSize = 100;
+
+    /// <summary>Scrolling to within this many screens of the last score loaded fetches the next page.</summary>
+    private const int ScreensAhead = 2;
 
     /// <summary>The inactive row that every rank is made from.</summary>
     public Template? userRankUI;
@@ -50,6 +57,11 @@ public class LeaderboardViewer : UIPanel
     public int firstRow;
 
     private readonly List<UIUserPosition> listed = new();
+
+    // Counts the loads of the first page, so that a later page asked for before the last one is dropped.
+    private int loadNumber;
+    private bool isLoadingPage;
+    private bool isBoardLoaded;
     private UIUserPosition? pinned;
     private Color rowColor;
     private bool isRowColorKnown;
@@ -82,6 +94,9 @@ public class LeaderboardViewer : UIPanel
             return;
         }
         isWaitingForScores = true;
+        loadNumber++;
+        isLoadingPage = false;
+        isBoardLoaded = false;
         Leaderboards.LoadScores(board, OnScoresLoaded);
     }
 
@@ -153,6 +168,10 @@ public class LeaderboardViewer : UIPanel
         {
             return;
         }
+        if (rows > 0 && firstRow + rows + ScreensAhead * Capacity >= scoreCache.Length)
+        {
+            LoadNextPage();
+        }
         // At the end the last score is in view, above the pinned row when there is one.
         int last = Math.Max(0, scoreCache.Length - Capacity);
         if (NeedsPin(scoreCache, last))
@@ -188,6 +207,51 @@ public class LeaderboardViewer : UIPanel
         {
             Scroll(step);
         }
+    }
+
+    /// <summary>
+    /// Fetches the scores after those loaded, and their players' profiles, on the service's worker; the
+    /// list grows by them once both have come. An empty page ends the board.
+    /// </summary>
+    private void LoadNextPage()
+    {
+        if (isLoadingPage || isBoardLoaded || isWaitingForScores || !LeaderboardIds.Table.TryGetValue(mode, out var board))
+        {
+            return;
+        }
+        isLoadingPage = true;
+        int number = loadNumber;
+        Leaderboards.LoadScores(board, scoreCache.Length, PageSize, page =>
+        {
+            if (!IsAlive || number != loadNumber)
+            {
+                return;
+            }
+            // A score that moved up between the loads is listed once, where it was first loaded.
+            var known = scoreCache.Select(s => s.UserId).ToHashSet(StringComparer.Ordinal);
+            var added = page.Where(s => known.Add(s.UserId)).ToArray();
+            if (added.Length == 0)
+            {
+                isLoadingPage = false;
+                isBoardLoaded = true;
+                return;
+            }
+            var profiled = users.Select(u => u.Id).ToHashSet(StringComparer.Ordinal);
+            var ids = added.Select(s => s.UserId).Where(id => !profiled.Contains(id)).Distinct(StringComparer.Ordinal).ToArray();
+            SocialPlatform.Service.LoadUsers(ids, profiles =>
+            {
+                if (!IsAlive || number != loadNumber)
+                {
+                    return;
+                }
+                users = users.Concat(profiles).ToArray();
+                scoreCache = scoreCache.Concat(added).ToArray();
+                isLoadingPage = false;
+                // A list that ended short of its height fills up with the new rows.
+                RoutineHook.StopAllRoutines(this);
+                RoutineHook.StartRoutine(this, _DisplayScores(scoreCache));
+            });
+        });
     }
 
     private void OnScoresLoaded(LeaderboardScore[] results)

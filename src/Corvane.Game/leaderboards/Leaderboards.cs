@@ -48,7 +48,14 @@ public sealed class Leaderboards : Internal<Leaderboards>
         });
     }
 
-    public static void LoadScores(string leaderboardId, Action<LeaderboardScore[]>? callback = null)
+    public static void LoadScores(string leaderboardId, Action<LeaderboardScore[]>? callback = null) =>
+        LoadScores(new LoadScoreData(leaderboardId, callback));
+
+    /// <summary>At most <paramref name="count"/> scores of the board from the one ranked <paramref name="offset"/> + 1 on.</summary>
+    public static void LoadScores(string leaderboardId, int offset, int count, Action<LeaderboardScore[]>? callback = null) =>
+        LoadScores(new LoadScoreData(leaderboardId, callback) { Page = (offset, count) });
+
+    private static void LoadScores(LoadScoreData load)
     {
         if (IsApplicationClosing || Instance is not { } boards)
         {
@@ -56,15 +63,28 @@ public sealed class Leaderboards : Internal<Leaderboards>
         }
         if (!IsLoggedIn)
         {
-            boards.loadScoreQueue.Enqueue(new LoadScoreData(leaderboardId, callback));
+            boards.loadScoreQueue.Enqueue(load);
             Login();
             return;
         }
-        SocialPlatform.Service.LoadScores(leaderboardId, scores =>
+        Ask(load, scores =>
         {
-            Log.Info($"{nameof(Leaderboards)} - LoadScores(): {scores.Length} scores received for {leaderboardId}");
-            callback?.Invoke(scores);
+            Log.Info($"{nameof(Leaderboards)} - LoadScores(): {scores.Length} scores received for {load.LeaderboardId}");
+            load.Callback?.Invoke(scores);
         });
+    }
+
+    /// <summary>Asks the service for the board's first page, or for the page the load names.</summary>
+    private static void Ask(LoadScoreData load, Action<LeaderboardScore[]> answer)
+    {
+        if (load.Page is var (offset, count))
+        {
+            SocialPlatform.Service.LoadScores(load.LeaderboardId, offset, count, answer);
+        }
+        else
+        {
+            SocialPlatform.Service.LoadScores(load.LeaderboardId, answer);
+        }
     }
 
     private static void LoginCallback(bool success)
@@ -99,7 +119,7 @@ public sealed class Leaderboards : Internal<Leaderboards>
             Log.Info($"{nameof(Leaderboards)} - LoginCallback(bool): Attempting to backtrack {boards.loadScoreQueue.Count} load scores request");
             foreach (var entry in boards.loadScoreQueue)
             {
-                service.LoadScores(entry.LeaderboardId, scores =>
+                Ask(entry, scores =>
                 {
                     Log.Info($"{nameof(Leaderboards)} - LogingCallback.LoadScore: {scores.Length} scores loaded");
                     entry.Callback?.Invoke(scores);
@@ -112,6 +132,9 @@ public sealed class Leaderboards : Internal<Leaderboards>
     /// <summary>A score posted while signed out.</summary>
     public readonly record struct ScoreData(long Value, string LeaderboardId, Action<bool>? Callback);
 
-    /// <summary>A board load requested while signed out.</summary>
-    public readonly record struct LoadScoreData(string LeaderboardId, Action<LeaderboardScore[]>? Callback);
+    /// <summary>A board load requested while signed out: its first page, or the page of scores it names.</summary>
+    public readonly record struct LoadScoreData(string LeaderboardId, Action<LeaderboardScore[]>? Callback)
+    {
+        public (int Offset, int Count)? Page { get; init; }
+    }
 }

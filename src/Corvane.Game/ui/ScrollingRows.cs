@@ -41,6 +41,9 @@ public sealed class ScrollingRows : Component
 
     private int shownSlots = -1;
 
+    /// <summary>The rows shown last ended on the last row, which a window of another height keeps in view.</summary>
+    private bool shownToEnd;
+
     public void SetRows(IReadOnlyList<TableRow> value)
     {
         rows = value;
@@ -60,7 +63,7 @@ public sealed class ScrollingRows : Component
             // A window that grows or shrinks changes how many rows are in view.
             if (Visible != shownSlots)
             {
-                FirstRow = Math.Min(FirstRow, LastFirstRow);
+                FirstRow = shownToEnd ? LastFirstRow : Math.Min(FirstRow, LastFirstRow);
                 Show();
             }
             return;
@@ -77,6 +80,7 @@ public sealed class ScrollingRows : Component
     {
         int visible = Visible;
         shownSlots = visible;
+        shownToEnd = FirstRow > 0 && FirstRow >= LastFirstRow;
         for (int i = 0; i < slots.Length; i++)
         {
             var row = i < visible && FirstRow + i < rows.Count ? rows[FirstRow + i] : null;

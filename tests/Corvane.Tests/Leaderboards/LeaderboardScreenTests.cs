@@ -146,6 +146,40 @@ public sealed class LeaderboardScreenTests : IDisposable
     }
 
     [Fact]
+    public void Scrolling_past_the_first_page_loads_the_next_ones_until_the_last_row_of_a_long_board()
+    {
+        const int players = 350;
+        MakeBoard(players, 20);
+        var viewer = OpenBoard();
+        var seen = new HashSet<int>();
+        void Note() => seen.UnionWith(Shown(viewer).Select(r => int.Parse(r.Rank, CultureInfo.InvariantCulture)));
+        Note();
+
+        for (int press = 0; press < 200 && Shown(viewer)[^2].Rank != Rank(players); press++)
+        {
+            if (press % 2 == 0)
+            {
+                screens.Test.Key(KeyCode.PageDown);
+            }
+            else
+            {
+                screens.World.Input.Scroll(-1f);
+            }
+            // A page comes from the database's worker a few frames later, as the first one does.
+            screens.Step(3);
+            Note();
+        }
+
+        var rows = Shown(viewer);
+        Assert.Equal(Rank(players), rows[^2].Rank);
+        Assert.Equal("Player " + Rank(players), rows[^2].Name);
+        Assert.Equal((Rank(20), Me), rows[^1]);
+        // Every rank passed through the list on the way down, none twice.
+        Assert.Equal(Enumerable.Range(1, players), seen.Order());
+        Assert.Equal(players, viewer.scoreCache.Length);
+    }
+
+    [Fact]
     public void Long_names_are_cut_with_an_ellipsis_and_an_empty_board_says_so()
     {
         MakeBoard(3, 3);

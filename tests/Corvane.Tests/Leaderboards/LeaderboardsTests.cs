@@ -89,6 +89,23 @@ public sealed class LeaderboardsTests : IDisposable
     }
 
     [Fact]
+    public void A_later_page_asked_for_while_signed_out_waits_and_is_loaded_as_that_page()
+    {
+        foreach (int value in new[] { 100, 200, 300, 400, 500 })
+        {
+            Leaderboards.PostScore(value, Free);
+        }
+        LeaderboardScore[]? page = null;
+        Leaderboards.LoadScores(Free, 2, 2, s => page = s);
+        Assert.Equal((5, 1), Leaderboards.Backlog);
+
+        service.AnswerSignIn(true);
+        service.AnswerAll();
+
+        Assert.Equal(new[] { (300L, 3), (200L, 4) }, page!.Select(s => (s.Value, s.Rank)));
+    }
+
+    [Fact]
     public void While_signed_in_posts_and_loads_go_straight_to_the_platform()
     {
         Leaderboards.Login();
