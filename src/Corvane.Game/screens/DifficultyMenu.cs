@@ -22,8 +22,7 @@ public sealed class DifficultyMenu : UIMenu
     protected override void OnEnable()
     {
         base.OnEnable();
-        // A number given on the command line arrives chosen already.
-        typed = DealRequest.Take(World)?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? string.Empty;
+        typed = string.Empty;
         ShowDeal();
     }
 

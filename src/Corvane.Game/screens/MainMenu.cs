@@ -85,11 +85,19 @@ public sealed class MainMenu : UIMenu
         }
     }
 
-    /// <summary>A deal asked for at start: once the menu has come in, the free game is paid for and the difficulty asked, as Play Solitaire does.</summary>
+    /// <summary>
+    /// A deal asked for at start: once the menu has come in, the free game is paid for as Play Solitaire
+    /// does and that deal is dealt at once, in the difficulty stored. A player who cannot pay is told so
+    /// in the news line and stays on the menu.
+    /// </summary>
     private IEnumerator StartWithDeal(int deal)
     {
         yield return Wait.Until(() => !IsFading);
-        PlayFreeGame(deal);
+        if (PayForGame(GameMode.Klondike, CreditAccount.PlayerCredits, FreeGamePrice, NotEnoughCredits))
+        {
+            DealRequest.Choose(World, deal);
+            ScreenScene.Load(this, GameScene.Name);
+        }
     }
 
     /// <summary>The saved table, or null; one that had to be set aside is noted on screen.</summary>
@@ -161,22 +169,14 @@ public sealed class MainMenu : UIMenu
     public override bool OnBack() => false;
 
     /// <summary>The free game: paid now, dealt once a difficulty is chosen.</summary>
-    public void Corvane() => PlayFreeGame(null);
-
-    /// <summary>The free game, with the deal's number already chosen when <paramref name="deal"/> is given.</summary>
-    private void PlayFreeGame(int? deal)
+    public void Corvane()
     {
         if (!PayForGame(GameMode.Klondike, CreditAccount.PlayerCredits, FreeGamePrice, NotEnoughCredits))
         {
             return;
         }
-        if (deal is { } number)
-        {
-            DealRequest.Choose(World, number);
-        }
         if (!UIManager.OpenMenu<DifficultyMenu>())
         {
-            DealRequest.Take(World);
             // No difficulty menu means no game: the player keeps the credits they paid for it.
             Log.Warning($"{nameof(MainMenu)} - Corvane(): the difficulty menu could not open; refunding {FreeGamePrice} credits");
             ChangeAndSave(CreditAccount.PlayerCredits, FreeGamePrice, CreditReason.Refund);
