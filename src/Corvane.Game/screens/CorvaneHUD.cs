@@ -70,7 +70,7 @@ public class CorvaneHUD : UIMenu
     /// <summary>N asks for a new game as the New Game button does, when a click could reach the button now.</summary>
     protected override void Update()
     {
-        if (World.Input.GetKeyDown(KeyCode.N) && dealNewGame is { } button && KeyboardNavigation.CanBeClicked(button))
+        if (KeyCommands.NewGame.IsPressed(World.Input) && dealNewGame is { } button && KeyboardNavigation.CanBeClicked(button))
         {
             button.OnClick.Invoke();
         }
