@@ -187,6 +187,11 @@ public sealed class MainMenu : UIMenu
     /// <summary>The tournament always plays the normal game.</summary>
     public void Tournament()
     {
+        // A game already on its way keeps the difficulty it was given.
+        if (IsLeaving)
+        {
+            return;
+        }
         Storage.Set(StorageId.DifficultyModeKey, Difficulty.Normal);
         if (PayForGame(GameMode.Tournament, CreditAccount.PlayerTokens, TournamentPrice, NotEnoughTokens))
         {

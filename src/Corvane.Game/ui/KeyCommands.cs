@@ -11,7 +11,7 @@ public static class KeyCommands
     public static readonly KeyCommand Cycle = new("Tab / Shift+Tab", "next / previous pile or button",
         input => input.GetKeyDown(KeyCode.Tab));
 
-    public static readonly KeyCommand Move = new("Arrows", "move across the table or between buttons; Up and Down scroll a list",
+    public static readonly KeyCommand Move = new("Arrows", "move across the table or between buttons, or scroll a list",
         input => ArrowPressed(input) is not null);
 
     public static readonly KeyCommand Page = new("Page Up / Page Down", "scroll a list by a page (the mouse wheel by a row)",

@@ -4,6 +4,7 @@ using Corvane.Game.Content;
 using Corvane.Game.Core;
 using Corvane.Game.Klondike;
 using Corvane.Game.Screens;
+using Corvane.Tests.Support;
 using KlondikeGame = Corvane.Game.Klondike.Klondike;
 
 namespace Corvane.Tests.Screens;
@@ -83,6 +84,55 @@ public sealed class ChargeOnceTests
         Assert.Equal(new[] { paid }, PlayerChanges(before));
         Assert.DoesNotContain(screens.Test.Log.Messages(LogLevel.Warning), m => m.Contains("refunding", StringComparison.Ordinal));
         Assert.Equal(first == "PlayTournament" ? (200, 2) : (100, 3), screens.Saved());
+    }
+
+    [Fact]
+    public void A_saved_game_resumed_in_the_frame_a_tournament_is_pressed_keeps_its_difficulty_and_costs_nothing()
+    {
+        string dataFolder = TestWorld.NewDataFolder();
+        try
+        {
+            using (var first = new ScreensFixture(dataFolder))
+            {
+                first.Give(credits: 1000, tokens: 2);
+                first.OpenMainMenu();
+                first.Click("PlayFreeGame");
+                first.Step(UIFadeFrames);
+                first.Click("Easy");
+                Assert.True(first.World.RunUntil(() => Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.Initialized, 600));
+            }
+            using var second = new ScreensFixture(dataFolder);
+            second.OpenMainMenu();
+            Storage.Set(StorageId.DifficultyMode, Difficulty.Normal);
+            long before = CreditLedger.LastSequence;
+
+            Press(second, oneFrame: true, "Resume", "PlayTournament");
+            Assert.True(second.World.RunUntil(() => Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.Initialized, 600));
+
+            Assert.Empty(PlayerChanges(before));
+            Assert.Equal((Difficulty.Easy, GameMode.Klondike), (Storage.Get<Difficulty>(StorageId.DifficultyMode), Storage.Get<GameMode>(StorageId.GameMode)));
+            Assert.Equal((900, 2), second.Saved());
+        }
+        finally
+        {
+            TestWorld.DeleteFolder(dataFolder);
+        }
+    }
+
+    [Fact]
+    public void The_main_menu_met_again_after_a_game_pays_for_the_next_one()
+    {
+        using var screens = new ScreensFixture();
+        screens.Give(credits: 1000, tokens: 3);
+        screens.OpenMainMenu();
+        screens.Click("PlayTournament");
+        screens.Step(10);
+        screens.OpenMainMenu();
+        long before = CreditLedger.LastSequence;
+
+        screens.Click("PlayTournament");
+
+        Assert.Equal(new[] { TournamentPaid }, PlayerChanges(before));
     }
 
     [Fact]
