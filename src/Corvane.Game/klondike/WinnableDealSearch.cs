@@ -9,8 +9,6 @@ namespace Corvane.Game.Klondike;
 /// </summary>
 public sealed class WinnableDealSearch
 {
-    private WinnableDealSearch(int fallback) => Number = fallback;
-
     /// <summary>The answer has come.</summary>
     public bool IsDone { get; private set; }
 
@@ -20,16 +18,16 @@ public sealed class WinnableDealSearch
     /// <summary>Whether <see cref="Number"/> is proven winnable.</summary>
     public bool Found { get; private set; }
 
-    /// <summary>Starts judging <paramref name="candidates"/> in order (at most <see cref="WinnableDealFinder.MaxAttempts"/>).</summary>
+    /// <summary>Starts judging <paramref name="candidates"/> in order: <see cref="WinnableDealFinder.MaxAttempts"/> of them, as many as the finder may try.</summary>
     public static WinnableDealSearch Start(World world, IReadOnlyList<int> candidates)
     {
         var searcher = world.ClassState(typeof(WinnableDealSearch), () => new Searcher(new BackgroundWorker(world, "Winnable deals")));
-        var search = new WinnableDealSearch(candidates[^1]);
+        var search = new WinnableDealSearch();
         var finder = searcher.Finder;
         searcher.Worker.Run(() =>
         {
             int next = 0;
-            int number = finder.Find(candidates[0], () => candidates[Math.Min(++next, candidates.Count - 1)], out bool found);
+            int number = finder.Find(candidates[0], () => candidates[++next], out bool found);
             return (number, found);
         }, answer =>
         {
