@@ -11,10 +11,10 @@ public static class KeyCommands
     public static readonly KeyCommand Cycle = new("Tab / Shift+Tab", "next / previous pile or button",
         input => input.GetKeyDown(KeyCode.Tab));
 
-    public static readonly KeyCommand Move = new("Arrows", "move across the table or between buttons, or scroll a list",
+    public static readonly KeyCommand Move = new("Arrows", "move on the table or between buttons, scroll a list",
         input => ArrowPressed(input) is not null);
 
-    public static readonly KeyCommand Page = new("Page Up / Page Down", "scroll a list by a page (the mouse wheel by a row)",
+    public static readonly KeyCommand Page = new("Page Up / Page Down", "scroll a list by a page",
         input => PagesPressed(input) != 0);
 
     // Alt+Enter belongs to the window (full screen), not to the focus.
