@@ -15,6 +15,9 @@ switch (args.FirstOrDefault())
     case "winnable":
         WinnableDealBenchmark.Run(args);
         break;
+    case "dealwait":
+        DealWaitBenchmark.Run(args);
+        break;
     case "evaluator":
         EvaluatorRace.Run(args[1], int.Parse(args[2]));
         break;

@@ -1,5 +1,6 @@
 using Corvane.Engine;
 using Corvane.Game.Settings;
+using Corvane.Game.UI;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -192,8 +193,7 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     private void ToggleFullscreenOnRequest()
     {
-        var keys = world.Input;
-        if (!keys.GetKeyDown(KeyCode.F11) && !(keys.Alt && keys.GetKeyDown(KeyCode.Enter)))
+        if (!KeyCommands.Fullscreen.IsPressed(world.Input))
         {
             return;
         }

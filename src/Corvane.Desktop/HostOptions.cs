@@ -24,7 +24,7 @@ public sealed class HostOptions
           --seed N           seed the random numbers, for a repeatable run
           --deal N           play deal number N (0 to 2147483646): once the main
                              menu opens, the free game is paid for as usual and
-                             the difficulty chosen; then that deal is dealt
+                             that deal is dealt at once, in the normal game
           --help             show this help
         """;
 
@@ -51,6 +51,15 @@ public sealed class HostOptions
 
     /// <summary>What was wrong with the command line, or null.</summary>
     public string? Error { get; private set; }
+
+    /// <summary>Hands the game what the command line asks of it before the first scene: the deal to start with.</summary>
+    public void ApplyTo(World world)
+    {
+        if (Deal is { } deal)
+        {
+            DealRequest.StartWith(world, deal);
+        }
+    }
 
     public static HostOptions Parse(string[] args)
     {

@@ -53,10 +53,7 @@ host.BakeCardSizedArt();
 using var settingsFollower = SettingsFollower.Start(host, options.Fullscreen);
 ChestArt.BakeInto(host.Textures);
 GameContent.Register(world);
-if (options.Deal is { } deal)
-{
-    DealRequest.StartWith(world, deal);
-}
+options.ApplyTo(world);
 host.PrepareSounds();
 world.Scenes.LoadScene(ScreensContent.StartupScene);
 if (!host.Run())

@@ -27,7 +27,7 @@ public static class UIContent
     private static void BuildKeyboardHelp(GameObject root)
     {
         root.AddComponent<KeyboardHelp>();
-        const float lineHeight = 58f;
+        const float lineHeight = 50f;
         var size = new Vector2(1180f, 150f + lineHeight * KeyboardHelp.Keys.Count);
         var panel = UIBuilder.Panel(root.Transform, "Panel", size, Vector2.Zero, UIBuilder.PanelColor, 28f);
         panel.RaycastTarget = false;

@@ -40,6 +40,21 @@ public sealed class CreditLedger
         return Write(account, Saturate((long)before + amount), before, reason, moveId);
     }
 
+    /// <summary>
+    /// Takes <paramref name="price"/> from an account if it holds that much, and records it; false, with
+    /// nothing taken, if it does not. The check and the charge are one step, so no caller can pay from a
+    /// balance that another charge has already spent.
+    /// </summary>
+    public static bool TryCharge(CreditAccount account, int price, CreditReason reason, int? moveId = null)
+    {
+        if (Read(account) < price)
+        {
+            return false;
+        }
+        Change(account, -price, reason, moveId);
+        return true;
+    }
+
     /// <summary>Sets an account to <paramref name="value"/> and records the difference; returns the value.</summary>
     public static int Set(CreditAccount account, int value, CreditReason reason, int? moveId = null) =>
         Write(account, value, Read(account), reason, moveId);

@@ -127,12 +127,7 @@ public sealed class CardDeck : CardStack
     {
         // A draw is a move of its own: what it costs and what its hand pays are taken back together.
         int move = CreditLedger.BeginMove();
-        int freeTurns = CreditLedger.Read(CreditAccount.GameFreeTurns);
-        if (freeTurns - 1 >= 0)
-        {
-            CreditLedger.Change(CreditAccount.GameFreeTurns, -1, CreditReason.FreeTurnUse, move);
-        }
-        else
+        if (!CreditLedger.TryCharge(CreditAccount.GameFreeTurns, 1, CreditReason.FreeTurnUse, move))
         {
             CreditLedger.Change(CreditAccount.GameCredits, -DrawPrice, CreditReason.DrawPrice, move);
         }

@@ -5,7 +5,7 @@ namespace Corvane.Game.Klondike;
 
 /// <summary>
 /// A deal number the player asked for: typed on the difficulty menu for the next free game, or given
-/// on the command line, which the main menu takes up as if Play Solitaire had been chosen.
+/// on the command line, which the main menu takes up by paying for the free game and dealing it at once.
 /// </summary>
 public sealed class DealRequest
 {

@@ -102,7 +102,7 @@ public sealed class KeyboardPlay : Component, IKeyboardBoard
     protected override void Update()
     {
         var input = World.Input;
-        if (input.BackPressed || input.IsPointerDown)
+        if (KeyCommands.Back.IsPressed(input) || input.IsPointerDown)
         {
             PutBack();
         }
@@ -110,15 +110,15 @@ public sealed class KeyboardPlay : Component, IKeyboardBoard
         {
             return;
         }
-        if (input.GetKeyDown(KeyCode.D))
+        if (KeyCommands.Draw.IsPressed(input))
         {
             PutBack();
             game!.cardDeck!.RequestCard();
         }
-        Publish(input.GetKeyDown(KeyCode.H), HintRequestedKey);
-        Publish(input.GetKeyDown(KeyCode.U) || (input.Control && input.GetKeyDown(KeyCode.Z) && !input.Shift), UndoRequestedKey);
-        Publish((input.Control && input.GetKeyDown(KeyCode.Y)) || (input.Control && input.Shift && input.GetKeyDown(KeyCode.Z)), RedoRequestedKey);
-        Publish(input.GetKeyDown(KeyCode.F), FinishRequestedKey);
+        Publish(KeyCommands.Hint.IsPressed(input), HintRequestedKey);
+        Publish(KeyCommands.Undo.IsPressed(input), UndoRequestedKey);
+        Publish(KeyCommands.Redo.IsPressed(input), RedoRequestedKey);
+        Publish(KeyCommands.Finish.IsPressed(input), FinishRequestedKey);
     }
 
     private static void Publish(bool pressed, EventKey request)

@@ -62,6 +62,12 @@ public partial class Klondike : CardGame
     private const float ValidMoveMessageSeconds = 2f;
     private const float WatchdogSeconds = 3f;
 
+    /// <summary>How long a search for a winnable deal may run before the table says what it waits for.</summary>
+    private const float DealSearchNoticeSeconds = 0.25f;
+
+    public const string DealSearchNotice = "DealSearch";
+    public const string DealSearchText = "Finding a winnable deal...";
+
     /// <summary>A card celebration runs; the stock deals nothing and the chest round waits meanwhile.</summary>
     public bool isRunningCardAnimation;
 
@@ -92,7 +98,6 @@ public partial class Klondike : CardGame
     private CardView[] deck = [];
     private CardView[] shuffledDeck = [];
     private int? dealNumber;
-    private WinnableDealFinder? winnableDeals;
     private readonly PokerHandEval pokerHandEval = new();
     private float elapsedTime;
     private bool hasPlayedBonusRound;
@@ -160,6 +165,7 @@ public partial class Klondike : CardGame
         EventEngine.RemoveListener(EventId.BonusRoundEndKey, OnBonusRoundEnd);
         Storage.RemoveListener(CardView.AnimationKey, OnAnimationState);
         World.Quitting -= SaveTableOnQuit;
+        PlayerNotices.Clear(DealSearchNotice);
     }
 
     private PokerHandBonus LoadRewardTable(string path)
@@ -493,35 +499,23 @@ public partial class Klondike : CardGame
             fireworks.Stop();
             fireworks.GameObject.SetActive(false);
         }
-        newGameSFX?.Play();
-        cardSounds?.Riffle();
         ResetTracks();
         ForgetMoves();
         StopFinishing();
 
-        dealNumber = NextDealNumber();
+        dealNumber = NextDealNumber(out var search);
+        if (search is not null)
+        {
+            // The solver works off the frame meanwhile; the cards wait face down in the stock, out of reach.
+            GatherInStock(deck);
+            yield return StartRoutine(nameof(WaitForDealSearch), WaitForDealSearch(search));
+            dealNumber = search.Number;
+        }
+        newGameSFX?.Play();
+        cardSounds?.Riffle();
         Storage.Set(DealNumberKey, dealNumber.Value);
         shuffledDeck = DealNumbers.Order(dealNumber.Value).Select(CardOf).ToArray();
-        // Cards still in the stock from the last game would keep their places there: the stock is
-        // gathered afresh, so that it holds the shuffled order and a seeded run repeats the whole deal.
-        foreach (var card in cardDeck!.GetCardViews())
-        {
-            cardDeck.RemoveCard(card);
-        }
-        for (int j = 0; j < deck.Length; j++)
-        {
-            cardDeck!.AddCard(shuffledDeck[j], Vector3.Zero, false, StockStep);
-            var card = deck[j];
-            card.Interactable = false;
-            card.Reveal(false, false);
-            card.SortingOrder = j;
-            card.Transform.LocalPosition = Vector3.Zero;
-        }
-        // Taking a column's cards turns up the one left on top; once all lie in the stock, all are face down.
-        foreach (var card in deck)
-        {
-            card.Reveal(false, false);
-        }
+        GatherInStock(shuffledDeck);
 
         int next = 0;
         for (int i = 0; i < tableaus.Length; i++)
@@ -550,12 +544,41 @@ public partial class Klondike : CardGame
     }
 
     /// <summary>
+    /// Cards still in the stock from the last game would keep their places there: the stock is gathered
+    /// afresh in <paramref name="order"/>, every card face down and out of reach, so that it holds the
+    /// shuffled order and a seeded run repeats the whole deal.
+    /// </summary>
+    private void GatherInStock(IReadOnlyList<CardView> order)
+    {
+        foreach (var card in cardDeck!.GetCardViews())
+        {
+            cardDeck.RemoveCard(card);
+        }
+        for (int j = 0; j < deck.Length; j++)
+        {
+            cardDeck.AddCard(order[j], Vector3.Zero, false, StockStep);
+            var card = deck[j];
+            card.Interactable = false;
+            card.Reveal(false, false);
+            card.SortingOrder = j;
+            card.Transform.LocalPosition = Vector3.Zero;
+        }
+        // Taking a column's cards turns up the one left on top; once all lie in the stock, all are face down.
+        foreach (var card in deck)
+        {
+            card.Reveal(false, false);
+        }
+    }
+
+    /// <summary>
     /// The number drawn from the deal stream, or the one the player chose for this free game in its
     /// place; the stream moves on either way, so the deals after it stay those of a seeded run. With
-    /// winnable deals only, the free game draws on until the solver proves a deal winnable.
+    /// winnable deals only, the free game's number is the answer of <paramref name="search"/>, started
+    /// here, which tries the number drawn and those the stream gives after it.
     /// </summary>
-    private int NextDealNumber()
+    private int NextDealNumber(out WinnableDealSearch? search)
     {
+        search = null;
         var stream = World.Random.Stream(DealStream);
         int drawn = stream.Range(0, DealNumbers.Count);
         int? chosen = DealRequest.Take(World);
@@ -571,21 +594,43 @@ public partial class Klondike : CardGame
         {
             return drawn;
         }
-        winnableDeals ??= new WinnableDealFinder();
-        int found = winnableDeals.Find(drawn, () => stream.Range(0, DealNumbers.Count), out bool proven);
-        if (!proven)
+        // Drawn here, on the main thread, as many as the finder may try.
+        var candidates = new int[WinnableDealFinder.MaxAttempts];
+        candidates[0] = drawn;
+        for (int i = 1; i < candidates.Length; i++)
         {
-            Log.Warning($"{nameof(Klondike)} - NextDealNumber(): none of {WinnableDealFinder.MaxAttempts} deals was proven winnable in time; dealing #{found}");
+            candidates[i] = stream.Range(0, DealNumbers.Count);
         }
-        return found;
+        search = WinnableDealSearch.Start(World, candidates);
+        return drawn;
+    }
+
+    /// <summary>Waits for the search's answer, saying on the table what it waits for once that takes a moment.</summary>
+    private IEnumerator WaitForDealSearch(WinnableDealSearch search)
+    {
+        double noticeAt = World.Time.RealtimeSinceStartup + DealSearchNoticeSeconds;
+        while (!search.IsDone)
+        {
+            if (World.Time.RealtimeSinceStartup >= noticeAt)
+            {
+                PlayerNotices.Show(DealSearchNotice, DealSearchText);
+            }
+            yield return Wait.NextFrame;
+        }
+        PlayerNotices.Clear(DealSearchNotice);
+        if (!search.Found)
+        {
+            Log.Warning($"{nameof(Klondike)} - DoSetBoardUp(): none of {WinnableDealFinder.MaxAttempts} deals was proven winnable in time; dealing #{search.Number}");
+        }
     }
 
     /// <summary>
     /// Stops what still runs from the last deal, so that none of it lands in the new one: the piles'
-    /// lay-outs and timers, and every card's glides and turns; each card ends face down.
+    /// lay-outs and timers, every card's glides and turns, and the notice of a deal search; each card ends face down.
     /// </summary>
     private void StopLastDeal()
     {
+        PlayerNotices.Clear(DealSearchNotice);
         foreach (var pile in Piles())
         {
             pile.StopRoutinesForNewDeal();

@@ -70,7 +70,7 @@ public class CorvaneHUD : UIMenu
     /// <summary>N asks for a new game as the New Game button does, when a click could reach the button now.</summary>
     protected override void Update()
     {
-        if (World.Input.GetKeyDown(KeyCode.N) && dealNewGame is { } button && KeyboardNavigation.CanBeClicked(button))
+        if (KeyCommands.NewGame.IsPressed(World.Input) && dealNewGame is { } button && KeyboardNavigation.CanBeClicked(button))
         {
             button.OnClick.Invoke();
         }
@@ -79,7 +79,7 @@ public class CorvaneHUD : UIMenu
     /// <summary>Banks the last game and deals a new one in the stored mode, if the player can pay for it.</summary>
     public virtual void NewGame()
     {
-        if (!CanDeal)
+        if (!CanDeal || IsDealing)
         {
             return;
         }
@@ -103,22 +103,20 @@ public class CorvaneHUD : UIMenu
         switch (mode)
         {
             case GameMode.Tournament:
-                if (player.Tokens - 1 < 0)
+                if (!CreditLedger.TryCharge(CreditAccount.PlayerTokens, 1, CreditReason.GamePrice))
                 {
                     Refuse(notEnoughTokens, player);
                     return;
                 }
                 ResetChests();
-                CreditLedger.Change(CreditAccount.PlayerTokens, -1, CreditReason.GamePrice);
                 break;
             case GameMode.Klondike:
-                if (player.Credits - GameCost < 0)
+                if (!CreditLedger.TryCharge(CreditAccount.PlayerCredits, GameCost, CreditReason.GamePrice))
                 {
                     Refuse(notEnoughtCredits, player);
                     return;
                 }
                 ResetChests();
-                CreditLedger.Change(CreditAccount.PlayerCredits, -GameCost, CreditReason.GamePrice);
                 break;
             default:
                 Log.Warning($"{nameof(CorvaneHUD)} - NewGame(): the stored mode {mode} deals no new game from here.");
@@ -136,15 +134,22 @@ public class CorvaneHUD : UIMenu
         {
             return;
         }
-        var player = PlayerData.Cached();
-        if (player.Tokens - 1 < 0)
+        if (IsDealing)
+        {
+            // Nothing is dealt or paid for now; a player who has no token is still told so.
+            if (CreditLedger.Read(CreditAccount.PlayerTokens) < 1)
+            {
+                notEnoughTokens?.SetActive(true);
+            }
+            return;
+        }
+        if (!CreditLedger.TryCharge(CreditAccount.PlayerTokens, 1, CreditReason.GamePrice))
         {
             notEnoughTokens?.SetActive(true);
             return;
         }
         ResetChests();
-        CreditLedger.Change(CreditAccount.PlayerTokens, -1, CreditReason.GamePrice);
-        PlayerData.SaveData(player);
+        PlayerData.SaveData(PlayerData.Cached());
         EndUnlessOver();
         CardManager.Initialize(GameMode.Tournament, true);
     }
@@ -229,6 +234,9 @@ public class CorvaneHUD : UIMenu
 
     /// <summary>No deal once the way home has begun (the game is being left) or while a bonus round runs over the board.</summary>
     private bool CanDeal => !isGoingHome && !IsBonusRunning;
+
+    /// <summary>A deal paid for is still being laid out: another would pay for a game never played.</summary>
+    private static bool IsDealing => Storage.Get(KlondikeGame.CurrentStateKey) == GameState.Initializing;
 
     public virtual void OnKlondikeStreakEvent(string eventId) => streakBonus?.SetActive(true);
 

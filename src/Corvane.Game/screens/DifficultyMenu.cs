@@ -22,23 +22,22 @@ public sealed class DifficultyMenu : UIMenu
     protected override void OnEnable()
     {
         base.OnEnable();
-        // A number given on the command line arrives chosen already.
-        typed = DealRequest.Take(World)?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? string.Empty;
+        typed = string.Empty;
         ShowDeal();
     }
 
     protected override void Update()
     {
         bool changed = false;
-        foreach (char c in World.Input.TypedText)
+        foreach (char c in KeyCommands.DigitsTyped(World.Input))
         {
-            if (char.IsAsciiDigit(c) && typed.Length < DealNumbers.MaxDigits)
+            if (typed.Length < DealNumbers.MaxDigits)
             {
                 typed += c;
                 changed = true;
             }
         }
-        if (World.Input.GetKeyDown(KeyCode.Backspace) && typed.Length > 0)
+        if (KeyCommands.DealBackspace.IsPressed(World.Input) && typed.Length > 0)
         {
             typed = typed[..^1];
             changed = true;

@@ -38,13 +38,7 @@ public class KlondikeUI : UIMenu
         Storage.RemoveListener(KlondikeGame.GameTimeKey, OnTimerTicked);
     }
 
-    public virtual void Initialize()
-    {
-        if (CreditLedger.Read(CreditAccount.ShownCredits) - DealCost >= 0)
-        {
-            CreditLedger.Change(CreditAccount.ShownCredits, -DealCost, CreditReason.GamePrice);
-        }
-    }
+    public virtual void Initialize() => CreditLedger.TryCharge(CreditAccount.ShownCredits, DealCost, CreditReason.GamePrice);
 
     public virtual void Credits() => CreditLedger.Change(CreditAccount.ShownCredits, DealCost, CreditReason.TopUp);
 

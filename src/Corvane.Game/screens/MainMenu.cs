@@ -59,6 +59,12 @@ public sealed class MainMenu : UIMenu
     /// <summary>A saved game had to be set aside and the player has not been told yet.</summary>
     private bool savedTableSetAside;
 
+    /// <summary>
+    /// A game has been paid for or resumed and the menu is on its way to it: nothing more is paid for
+    /// or taken up from here, however many clicks reach the menu before it has gone.
+    /// </summary>
+    public bool IsLeaving { get; private set; }
+
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -79,11 +85,19 @@ public sealed class MainMenu : UIMenu
         }
     }
 
-    /// <summary>A deal asked for at start: once the menu has come in, the free game is paid for and the difficulty asked, as Play Solitaire does.</summary>
+    /// <summary>
+    /// A deal asked for at start: once the menu has come in, the free game is paid for as Play Solitaire
+    /// does and that deal is dealt at once, in the difficulty stored. A player who cannot pay is told so
+    /// in the news line and stays on the menu.
+    /// </summary>
     private IEnumerator StartWithDeal(int deal)
     {
         yield return Wait.Until(() => !IsFading);
-        PlayFreeGame(deal);
+        if (PayForGame(GameMode.Klondike, CreditAccount.PlayerCredits, FreeGamePrice, NotEnoughCredits))
+        {
+            DealRequest.Choose(World, deal);
+            ScreenScene.Load(this, GameScene.Name);
+        }
     }
 
     /// <summary>The saved table, or null; one that had to be set aside is noted on screen.</summary>
@@ -110,6 +124,10 @@ public sealed class MainMenu : UIMenu
     /// <summary>Takes up the game saved at the last close: its mode and difficulty, already paid for.</summary>
     public void Resume()
     {
+        if (IsLeaving)
+        {
+            return;
+        }
         if (LoadSavedTable() is not { } table)
         {
             resumeButton?.SetActive(false);
@@ -118,6 +136,7 @@ public sealed class MainMenu : UIMenu
         Storage.Set(StorageId.GameModeKey, table.Mode);
         Storage.Set(StorageId.DifficultyModeKey, table.Difficulty);
         ResumeRequest.Set(World, table);
+        IsLeaving = true;
         ScreenScene.Load(this, GameScene.Name);
     }
 
@@ -150,31 +169,29 @@ public sealed class MainMenu : UIMenu
     public override bool OnBack() => false;
 
     /// <summary>The free game: paid now, dealt once a difficulty is chosen.</summary>
-    public void Corvane() => PlayFreeGame(null);
-
-    /// <summary>The free game, with the deal's number already chosen when <paramref name="deal"/> is given.</summary>
-    private void PlayFreeGame(int? deal)
+    public void Corvane()
     {
         if (!PayForGame(GameMode.Klondike, CreditAccount.PlayerCredits, FreeGamePrice, NotEnoughCredits))
         {
             return;
         }
-        if (deal is { } number)
-        {
-            DealRequest.Choose(World, number);
-        }
         if (!UIManager.OpenMenu<DifficultyMenu>())
         {
-            DealRequest.Take(World);
             // No difficulty menu means no game: the player keeps the credits they paid for it.
             Log.Warning($"{nameof(MainMenu)} - Corvane(): the difficulty menu could not open; refunding {FreeGamePrice} credits");
             ChangeAndSave(CreditAccount.PlayerCredits, FreeGamePrice, CreditReason.Refund);
+            IsLeaving = false;
         }
     }
 
     /// <summary>The tournament always plays the normal game.</summary>
     public void Tournament()
     {
+        // A game already on its way keeps the difficulty it was given.
+        if (IsLeaving)
+        {
+            return;
+        }
         Storage.Set(StorageId.DifficultyModeKey, Difficulty.Normal);
         if (PayForGame(GameMode.Tournament, CreditAccount.PlayerTokens, TournamentPrice, NotEnoughTokens))
         {
@@ -184,17 +201,36 @@ public sealed class MainMenu : UIMenu
 
     /// <summary>
     /// What both games do before they deal: take the price from the player's record and save it at once,
-    /// then choose the mode. A record that cannot pay keeps everything, and the news line says why.
+    /// then choose the mode; from then on the menu is leaving. A record that cannot pay keeps
+    /// everything, and the news line says why.
     /// </summary>
-    private static bool PayForGame(GameMode mode, CreditAccount account, int price, string cannotPay)
+    private bool PayForGame(GameMode mode, CreditAccount account, int price, string cannotPay)
     {
-        if (CreditLedger.Read(account) < price)
+        if (!TryPay(account, price, CreditReason.GamePrice, cannotPay))
+        {
+            return false;
+        }
+        IsLeaving = true;
+        PlayerData.SaveData(PlayerData.Cached());
+        Storage.Set(StorageId.GameModeKey, mode);
+        return true;
+    }
+
+    /// <summary>
+    /// Takes a price on the menu's pages (a game, a token pack) unless the menu is leaving for a game
+    /// already paid for; one that cannot be paid is refused in the news line. The caller saves the record.
+    /// </summary>
+    public bool TryPay(CreditAccount account, int price, CreditReason reason, string cannotPay)
+    {
+        if (IsLeaving)
+        {
+            return false;
+        }
+        if (!CreditLedger.TryCharge(account, price, reason))
         {
             EventEngine.Execute(EventId.NotificationMessageTextKey, cannotPay);
             return false;
         }
-        ChangeAndSave(account, -price, CreditReason.GamePrice);
-        Storage.Set(StorageId.GameModeKey, mode);
         return true;
     }
 

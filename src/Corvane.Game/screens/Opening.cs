@@ -43,7 +43,7 @@ public sealed class Opening : UIMenu
             isDrawn = true;
             return;
         }
-        if (!isLeaving && (pressed || input.GetKeyDown(KeyCode.Enter) || input.GetKeyDown(KeyCode.Space)))
+        if (!isLeaving && (pressed || KeyCommands.Press.IsPressed(input)))
         {
             StopAllRoutines();
             Leave();

@@ -17,16 +17,21 @@ public sealed class Store : UIPanel
         PlayerData.SaveData(player);
     }
 
-    /// <summary>Buys a pack of <paramref name="tokens"/> for <paramref name="price"/> credits, or says why not.</summary>
+    /// <summary>
+    /// Buys a pack of <paramref name="tokens"/> for <paramref name="price"/> credits, or says why not; the
+    /// main menu it lies on takes the price, so nothing is bought once a game has been paid for there.
+    /// </summary>
     public void BuyTokens(int tokens, int price)
     {
-        var player = PlayerData.Cached();
-        if (player.Credits < price)
+        if (GetComponentInParent<MainMenu>() is not { } menu)
         {
-            EventEngine.Execute(EventId.NotificationMessageTextKey, MainMenu.NotEnoughCredits);
+            Log.Warning($"{nameof(Store)} - BuyTokens(int, int): the store lies on no main menu; nothing is sold");
             return;
         }
-        CreditLedger.Change(CreditAccount.PlayerCredits, -price, CreditReason.Purchase);
+        if (!menu.TryPay(CreditAccount.PlayerCredits, price, CreditReason.Purchase, MainMenu.NotEnoughCredits))
+        {
+            return;
+        }
         OnGrantTokens(tokens);
         // The store shows no balance, so the news line confirms the purchase.
         EventEngine.Execute(EventId.NotificationMessageTextKey, Bought(tokens));

@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.Game.UI;
 
 namespace Corvane.Game.Settings;
 
@@ -7,7 +8,7 @@ public sealed class SoundKey : Component
 {
     protected override void Update()
     {
-        if (World.Input.GetKeyDown(KeyCode.M))
+        if (KeyCommands.Mute.IsPressed(World.Input))
         {
             SettingsStore.ToggleSound();
         }

@@ -5,21 +5,10 @@ namespace Corvane.Game.UI;
 /// <summary>The list of keys, over everything else; F1 or ? opens and closes it, and the back key closes it too.</summary>
 public sealed class KeyboardHelp : UIOverlay
 {
-    public static readonly IReadOnlyList<string> Keys = new[]
-    {
-        "Tab / Shift+Tab    next / previous pile or button",
-        "Arrows    move across the table or between buttons",
-        "Enter or Space    pick up, put down, draw, press",
-        "D    draw from the stock",
-        "N    new game (as the New Game button)",
-        "U or Ctrl+Z    undo,  Ctrl+Y or Ctrl+Shift+Z    redo",
-        "H    hint,  F    finish",
-        "Escape    put a card back, or go back",
-        "F11 or Alt+Enter    full screen",
-        "M    sound off / on",
-        "F1 or ?    this list",
-        "Mouse: double-click sends a card to its foundation",
-    };
+    public const string MouseNote = "Mouse: double-click sends a card to its foundation";
+
+    /// <summary>The lines of the list: every key command the screens answer, then the mouse's gesture.</summary>
+    public static readonly IReadOnlyList<string> Keys = KeyCommands.All.Select(command => command.Line).Append(MouseNote).ToList();
 
     /// <summary>Opens the list, or closes it when it is open.</summary>
     public static void Toggle()
@@ -36,7 +25,7 @@ public sealed class KeyboardHelp : UIOverlay
 
     protected override void Update()
     {
-        if (World.Input.BackPressed)
+        if (KeyCommands.Back.IsPressed(World.Input))
         {
             UIManager.CloseOverlay<KeyboardHelp>();
         }

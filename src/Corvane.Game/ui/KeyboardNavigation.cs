@@ -44,12 +44,12 @@ public sealed class KeyboardNavigation : Component
         {
             SetFocus(null);
         }
-        if (input.GetKeyDown(KeyCode.F1) || input.GetKeyDown(KeyCode.QuestionMark))
+        if (KeyCommands.Help.IsPressed(input))
         {
             KeyboardHelp.Toggle();
         }
-        bool tab = input.GetKeyDown(KeyCode.Tab);
-        var arrow = ArrowPressed(input);
+        bool tab = KeyCommands.Cycle.IsPressed(input);
+        var arrow = KeyCommands.ArrowPressed(input);
         if (!tab && arrow is null)
         {
             HandleEnter(input, board);
@@ -86,8 +86,7 @@ public sealed class KeyboardNavigation : Component
 
     private void HandleEnter(InputSystem input, IKeyboardBoard? board)
     {
-        // Alt+Enter belongs to the window (full screen), not to the focus.
-        if ((input.GetKeyDown(KeyCode.Enter) && !input.Alt) || input.GetKeyDown(KeyCode.Space))
+        if (KeyCommands.Press.IsPressed(input))
         {
             if (board is { Place: >= 0 })
             {
@@ -101,13 +100,6 @@ public sealed class KeyboardNavigation : Component
     }
 
     protected override void OnDisable() => SetFocus(null);
-
-    private static Direction? ArrowPressed(InputSystem input) =>
-        input.GetKeyDown(KeyCode.LeftArrow) ? Direction.Left
-        : input.GetKeyDown(KeyCode.RightArrow) ? Direction.Right
-        : input.GetKeyDown(KeyCode.UpArrow) ? Direction.Up
-        : input.GetKeyDown(KeyCode.DownArrow) ? Direction.Down
-        : null;
 
     /// <summary>The table's places first, then the buttons in reading order, round and round.</summary>
     private void Cycle(IKeyboardBoard? board, int step)

@@ -29,10 +29,8 @@ public static class ScrollKeys
     public static int Step(InputSystem input, int page)
     {
         int step = input.ScrollDelta switch { > 0f => -1, < 0f => 1, _ => 0 };
-        if (input.GetKeyDown(KeyCode.DownArrow)) step = 1;
-        if (input.GetKeyDown(KeyCode.UpArrow)) step = -1;
-        if (input.GetKeyDown(KeyCode.PageDown)) step = page;
-        if (input.GetKeyDown(KeyCode.PageUp)) step = -page;
-        return step;
+        step = KeyCommands.ArrowPressed(input) switch { Direction.Down => 1, Direction.Up => -1, _ => step };
+        int pages = KeyCommands.PagesPressed(input);
+        return pages == 0 ? step : pages * page;
     }
 }

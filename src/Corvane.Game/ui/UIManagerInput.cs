@@ -9,7 +9,7 @@ public class UIManagerInput : Component
 
     public virtual void OnAndroidUpdate()
     {
-        if (World.Input.BackPressed)
+        if (KeyCommands.Back.IsPressed(World.Input))
         {
             UIManager.Back();
         }

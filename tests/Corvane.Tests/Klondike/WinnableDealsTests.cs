@@ -1,6 +1,8 @@
 using Corvane.Engine;
+using Corvane.Game.Cards;
 using Corvane.Game.Core;
 using Corvane.Game.Klondike;
+using Corvane.Game.Screens;
 using Corvane.Tests.Screens;
 using KlondikeGame = Corvane.Game.Klondike.Klondike;
 
@@ -25,6 +27,11 @@ public sealed class WinnableDealsTests
     private static int Deal(int seed, bool winnableOnly, bool tournament = false, string typed = "")
     {
         using var screens = new ScreensFixture(seed: seed);
+        return Deal(screens, winnableOnly, tournament, typed);
+    }
+
+    private static int Deal(ScreensFixture screens, bool winnableOnly, bool tournament = false, string typed = "")
+    {
         screens.Give(credits: 1000, tokens: 1);
         screens.OpenMainMenu();
         if (winnableOnly)
@@ -73,6 +80,58 @@ public sealed class WinnableDealsTests
     {
         Assert.Equal(SolveOutcome.Unwinnable, Judge(2));
         Assert.Equal(2, Deal(seed: 32, winnableOnly: true, typed: "2"));
+    }
+
+    /// <summary>
+    /// The HUD's New Game with winnable deals only: the table waits, its cards face down in the stock,
+    /// until the search answers in a later frame, then deals what the solver proves winnable. Pressing
+    /// New Game, N or Tournament again meanwhile, in the same frame or the next, pays for nothing more.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "DealNewGame")]
+    [InlineData(false, "DealNewGame")]
+    [InlineData(true, "Tournament")]
+    [InlineData(false, "Tournament")]
+    [InlineData(false, "N")]
+    public void A_new_game_from_the_hud_waits_for_a_winnable_deal_and_another_press_meanwhile_pays_nothing(bool sameFrame, string again)
+    {
+        using var screens = new ScreensFixture(seed: 32);
+        Deal(screens, winnableOnly: true);
+        var game = screens.World.FindObjectOfType<KlondikeGame>()!;
+        int first = Storage.Get<int>(KlondikeGame.DealNumber);
+        screens.Step(60);
+        long before = CreditLedger.LastSequence;
+
+        Press(screens, "DealNewGame");
+        if (!sameFrame)
+        {
+            screens.Step();
+            Assert.Equal(CardRules.DeckSize, game.cardDeck!.Count);
+            Assert.All(game.tableaus, column => Assert.Equal(0, column.Count));
+            Assert.All(game.Deck, card => Assert.False(card.IsFaceUp || card.Interactable));
+        }
+        Press(screens, again);
+        screens.Step();
+        Assert.True(screens.World.RunUntil(() => Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.Initialized, 600));
+
+        int dealt = Storage.Get<int>(KlondikeGame.DealNumber);
+        Assert.NotEqual(first, dealt);
+        Assert.Equal(SolveOutcome.Winnable, Judge(dealt));
+        var paid = CreditLedger.EntriesSince(before).Where(e => e.Reason == CreditReason.GamePrice).Select(e => (e.Account, e.Amount));
+        Assert.Equal(new[] { (CreditAccount.PlayerCredits, (long)-CorvaneHUD.GameCost) }, paid);
+    }
+
+    private static void Press(ScreensFixture screens, string name)
+    {
+        if (name == "N")
+        {
+            screens.World.Input.PressKey(KeyCode.N);
+            screens.World.Input.ReleaseKey(KeyCode.N);
+            return;
+        }
+        var at = screens.World.FindObjectsOfType<Button>().Single(b => b.Name == name).GetComponent<RectTransform>()!.ScreenRect.Center;
+        screens.World.Input.PressPointer(at);
+        screens.World.Input.ReleasePointer(at);
     }
 
     public static TheoryData<SolveOutcome[], int, bool> Judgements => new()

@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.Game.Content;
 using Corvane.Game.Core;
 using Corvane.Game.Klondike;
 using Corvane.Game.Screens;
@@ -118,24 +119,43 @@ public sealed class ChosenDealTests
         Assert.Equal(900, screens.Player.Credits);
     }
 
-    [Fact]
-    public void A_deal_given_at_start_is_paid_for_and_waits_for_the_difficulty_on_the_main_menu()
+    /// <summary>
+    /// `--deal 0` as the window's command line gives it: after the title the free game is paid for and
+    /// deal 0 dealt at once in the stored difficulty, with no stop at the difficulty menu; a player with
+    /// too few credits is topped up by the main menu first, as on every visit.
+    /// </summary>
+    [Theory]
+    [InlineData(1000, Difficulty.Normal, 900)]
+    [InlineData(1000, Difficulty.Easy, 900)]
+    [InlineData(50, Difficulty.Normal, MainMenu.ResetCredits - MainMenu.FreeGamePrice)]
+    public void A_deal_given_on_the_command_line_is_paid_for_and_dealt_at_once_after_the_title(int credits, Difficulty stored, int creditsAfter)
     {
         using var screens = new ScreensFixture();
-        screens.Give(credits: 1000, tokens: 1);
-        DealRequest.StartWith(screens.World, 0);
-        screens.OpenMainMenu();
-        Assert.True(screens.World.RunUntil(() => UIManager.GetMenu<DifficultyMenu>() is { IsFading: false }, 300));
-        Assert.Equal("Deal #0", DealField(screens));
-        Assert.Equal(900, screens.Player.Credits);
+        screens.Give(credits, tokens: 1);
+        Storage.Set(StorageId.DifficultyMode, stored);
+        var options = Corvane.Desktop.HostOptions.Parse(["--deal", "0", "--data-dir", screens.Test.DataFolder]);
+        Assert.Null(options.Error);
+        options.ApplyTo(screens.World);
+        long before = CreditLedger.LastSequence;
 
-        screens.Click("Easy");
-        var game = Dealt(screens);
+        screens.World.Scenes.LoadScene(ScreensContent.StartupScene);
+        bool askedDifficulty = false;
+        Assert.True(screens.World.RunUntil(() =>
+        {
+            askedDifficulty |= UIManager.GetMenu<DifficultyMenu>() is not null;
+            return Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.Initialized;
+        }, 1200));
+        var game = screens.World.FindObjectOfType<KlondikeGame>()!;
+
+        Assert.False(askedDifficulty);
         Assert.Equal("Deal #0", HudDeal(screens));
-        Assert.Equal(Difficulty.Easy, Storage.Get<Difficulty>(StorageId.DifficultyMode));
         Assert.Equal(DealNumberTests.Golden.Select(row => ((string)row[1], (string)row[2])).First(), Layout(game));
+        Assert.Equal((stored, GameMode.Klondike), (Storage.Get<Difficulty>(StorageId.DifficultyMode), Storage.Get<GameMode>(StorageId.GameMode)));
+        Assert.Equal((creditsAfter, 1), screens.Saved());
+        Assert.Single(CreditLedger.EntriesSince(before), e => e.Reason == CreditReason.GamePrice);
 
         // The next game from the HUD is shuffled again.
+        screens.World.RunFor(1f);
         screens.Click("DealNewGame");
         screens.Test.World.RunFor(1f);
         Dealt(screens);

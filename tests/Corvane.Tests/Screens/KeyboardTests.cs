@@ -219,6 +219,49 @@ public sealed class KeyboardTests : IDisposable
     }
 
     [Fact]
+    public void The_key_list_opened_on_the_difficulty_menu_names_the_deal_digits_and_backspace_and_every_key_command()
+    {
+        screens.Give(credits: 1000, tokens: 1);
+        screens.OpenMainMenu();
+        TabToAndEnter("PlayFreeGame");
+        screens.Step(UIFadeFrames);
+        Assert.NotNull(UIManager.GetMenu<DifficultyMenu>());
+
+        Key(KeyCode.F1);
+
+        var help = UIManager.GetOverlay<KeyboardHelp>();
+        Assert.NotNull(help);
+        var shown = help!.GameObject.GetComponentsInChildren<Text>().Select(t => t.Value).ToList();
+        Assert.Contains(shown, line => line.StartsWith("0 to 9", StringComparison.Ordinal));
+        Assert.Contains(shown, line => line.StartsWith("Backspace", StringComparison.Ordinal));
+        // Every command the screens ask about is listed, including one declared but left out of the table.
+        var declared = typeof(KeyCommands).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(f => f.FieldType == typeof(KeyCommand)).Select(f => ((KeyCommand)f.GetValue(null)!).Line).ToList();
+        Assert.Equal(declared.Count, KeyCommands.All.Count);
+        Assert.Subset(shown.ToHashSet(), declared.Append(KeyboardHelp.MouseNote).ToHashSet());
+    }
+
+    /// <summary>A key read anywhere but the key commands would be missing from the key list.</summary>
+    [Fact]
+    public void No_screen_reads_a_key_except_through_the_key_commands()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Corvane.sln")))
+        {
+            root = root.Parent;
+        }
+        Assert.NotNull(root);
+        var readers = new[] { "Corvane.Game", "Corvane.Desktop" }
+            .SelectMany(project => Directory.EnumerateFiles(Path.Combine(root!.FullName, "src", project), "*.cs", SearchOption.AllDirectories))
+            .Where(file => !file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
+                && Path.GetFileName(file) != nameof(KeyCommands) + ".cs")
+            .Where(file => System.Text.RegularExpressions.Regex.IsMatch(File.ReadAllText(file), @"\.(GetKeyDown|GetKey|BackPressed|TypedText)\b"))
+            .Select(Path.GetFileName)
+            .ToList();
+        Assert.Empty(readers);
+    }
+
+    [Fact]
     public void While_a_draw_lays_out_the_stock_is_dimmed_and_refuses()
     {
         DealAnEasyGameByKeyboard();
