@@ -228,7 +228,7 @@ public partial class Klondike
             {
                 case RewardType.Chest when !didOnceAlready:
                     ForgetMoves();
-                    StartRoutine(nameof(_RunChest), _RunChest());
+                    StartChestRound();
                     didOnceAlready = true;
                     break;
                 case RewardType.FreeTurn:
@@ -345,9 +345,21 @@ public partial class Klondike
     /// <summary>Lets a new game or tournament start a chest round again.</summary>
     public void ResetChests() => didOnceAlready = false;
 
+    /// <summary>Brings up the chest round once no celebration runs; until a chest pays, the round is still owed to the player.</summary>
+    private void StartChestRound()
+    {
+        chestAnnouncedAt = CreditLedger.LastSequence;
+        StartRoutine(nameof(_RunChest), _RunChest());
+    }
+
+    /// <summary>A chest round has been announced in this deal and no chest has paid since.</summary>
+    private bool IsChestOwed =>
+        chestAnnouncedAt is { } announced && !CreditLedger.EntriesSince(announced).Any(e => e.Reason == CreditReason.Chest);
+
     private IEnumerator _RunChest()
     {
-        yield return Wait.Until(() => !isRunningCardAnimation);
+        // A screen fading in (the table's own, on resume) would refuse the welcome and the round would be lost.
+        yield return Wait.Until(() => !isRunningCardAnimation && UIManager.CanOpenMenu);
         if (IsWon || !UIManager.OpenMenu<ChestBonusWelcome>())
         {
             yield break;
@@ -379,8 +391,11 @@ public partial class Klondike
             yield break;
         }
         Storage.Set(BonusRunningKey, true);
+        bonusRoundAnnounced = true;
         var welcome = UIManager.OpenMenu<KingBonusWelcome>() ? UIManager.GetMenu<KingBonusWelcome>() : null;
         yield return Wait.Seconds(WelcomeSeconds);
+        // From here to the round's start nothing waits, so a close finds either the welcome or the round.
+        bonusRoundAnnounced = false;
         if (welcome is not null)
         {
             UIManager.CloseMenu(welcome);

@@ -92,10 +92,19 @@ public partial class Klondike : CardGame
     private CardView[] deck = [];
     private CardView[] shuffledDeck = [];
     private int? dealNumber;
+
+    /// <summary>The deal being laid out, paid for and not yet in play; null once it is.</summary>
+    private int? numberBeingDealt;
     private WinnableDealFinder? winnableDeals;
     private readonly PokerHandEval pokerHandEval = new();
     private float elapsedTime;
     private bool hasPlayedBonusRound;
+
+    /// <summary>The streak's bonus round is being welcomed and has not begun.</summary>
+    private bool bonusRoundAnnounced;
+
+    /// <summary>The ledger's last entry when this deal's chest round was announced; null before.</summary>
+    private long? chestAnnouncedAt;
     private bool shouldCheckRaycastInput;
     private float lastRaycastDisabledTime;
 
@@ -184,6 +193,13 @@ public partial class Klondike : CardGame
         // A table chosen with the main menu's Resume is laid out in place of a new deal.
         if (ResumeRequest.Take(World) is { } saved)
         {
+            if (saved.DealAgain)
+            {
+                // Paid for and closed before it was laid out: the same deal is dealt afresh.
+                SavedTableFile.Discard(World);
+                StartRoutine(nameof(DoSetBoardUp), DoSetBoardUp(saved.DealNumber));
+                return;
+            }
             StartRoutine(nameof(DoRestoreTable), DoRestoreTable(saved));
             return;
         }
@@ -471,8 +487,11 @@ public partial class Klondike : CardGame
         }
     }
 
-    /// <summary>Gathers all 52 cards in the stock, shuffles them, deals the seven columns and scores the board.</summary>
-    private IEnumerator DoSetBoardUp()
+    /// <summary>
+    /// Gathers all 52 cards in the stock, shuffles them as the deal <paramref name="number"/> (the next
+    /// deal when none is given), deals the seven columns and scores the board.
+    /// </summary>
+    private IEnumerator DoSetBoardUp(int? number = null)
     {
         InitAnimation();
         StopLastDeal();
@@ -499,7 +518,10 @@ public partial class Klondike : CardGame
         ForgetMoves();
         StopFinishing();
 
-        dealNumber = NextDealNumber();
+        bonusRoundAnnounced = false;
+        chestAnnouncedAt = null;
+        dealNumber = number ?? NextDealNumber();
+        numberBeingDealt = dealNumber;
         Storage.Set(DealNumberKey, dealNumber.Value);
         shuffledDeck = DealNumbers.Order(dealNumber.Value).Select(CardOf).ToArray();
         // Cards still in the stock from the last game would keep their places there: the stock is
@@ -544,6 +566,7 @@ public partial class Klondike : CardGame
             column.ShowTop();
             yield return Wait.Seconds(DealWait);
         }
+        numberBeingDealt = null;
         EvaluateHand7(tableaus.Select(t => t.GetTopCard()).OfType<CardView>().ToArray());
         Storage.Set(CurrentStateKey, GameState.Initialized);
         Storage.Set(StorageId.CardDeckReshuffleKey, false);
