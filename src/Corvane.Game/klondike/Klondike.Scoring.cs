@@ -392,6 +392,8 @@ public partial class Klondike
         }
         Storage.Set(BonusRunningKey, true);
         bonusRoundAnnounced = true;
+        // A screen fading in (the table's own, on resume) would refuse the welcome.
+        yield return Wait.Until(() => UIManager.CanOpenMenu);
         var welcome = UIManager.OpenMenu<KingBonusWelcome>() ? UIManager.GetMenu<KingBonusWelcome>() : null;
         yield return Wait.Seconds(WelcomeSeconds);
         // From here to the round's start nothing waits, so a close finds either the welcome or the round.

@@ -1,8 +1,10 @@
+using System.Text.Json.Nodes;
 using Corvane.Engine;
 using Corvane.Game.Bonus;
 using Corvane.Game.Core;
 using Corvane.Game.Klondike;
 using Corvane.Game.Poker;
+using Corvane.Game.UI;
 using Corvane.Tests.Support;
 using KlondikeGame = Corvane.Game.Klondike.Klondike;
 
@@ -214,6 +216,36 @@ public sealed class ClosingMidwayTests : IDisposable
         }
 
         using var second = Resume(closed);
+        Assert.True(second.World.RunUntil(() => UIManager.GetMenu<KingBonusWelcome>() is not null, 120));
         Assert.True(second.World.RunUntil(() => second.World.FindObjectOfType<KingBonus>() is not null && State == GameState.Paused, 900));
+    }
+
+    [Fact]
+    public void A_table_saved_before_these_fields_existed_is_resumed_as_it_lay()
+    {
+        string piles;
+        string table;
+        using (var first = new ScreensFixture(closed))
+        {
+            var game = PlayAGame(first);
+            Draw(first, game);
+            piles = ResumeTests.Piles(game);
+            table = game.CaptureTable().ToJson();
+        }
+        string path = Path.Combine(closed, SavedTableFile.RelativePath);
+        var old = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        foreach (string field in new[] { "DrawToScore", "DealAgain", "ChestWaiting", "BonusRoundWaiting" })
+        {
+            Assert.True(old.Remove(field));
+        }
+        File.WriteAllText(path, old.ToJsonString());
+
+        using var second = Resume(closed);
+        var resumed = second.World.FindObjectOfType<KlondikeGame>()!;
+        Assert.Equal(piles, ResumeTests.Piles(resumed));
+        Assert.Equal(table, resumed.CaptureTable().ToJson());
+        second.World.RunFor(1f);
+        Assert.Null(UIManager.GetMenu<KingBonusWelcome>());
+        Assert.Null(UIManager.GetMenu<ChestBonusWelcome>());
     }
 }
