@@ -18,6 +18,7 @@ namespace Corvane.Tests.Screens;
 public sealed class ClosingMidwayTests : IDisposable
 {
     private const int UIFadeFrames = 16;
+    private const string Tournament = "Tournament";
 
     private readonly string leftAlone = TestWorld.NewDataFolder();
     private readonly string closed = TestWorld.NewDataFolder();
@@ -33,14 +34,21 @@ public sealed class ClosingMidwayTests : IDisposable
     private static (int Earned, int FreeTurns, int Streak) Counters() =>
         (Storage.Get<int>(KlondikeGame.CreditsEarned), Storage.Get<int>(KlondikeGame.FreeTurns), Storage.Get<int>(KlondikeGame.Streak));
 
-    /// <summary>Pays 100 credits for a free game through the menus; returns the game as its deal begins.</summary>
+    /// <summary>Pays for a game through the menus, 100 credits for a free game of that difficulty or a token for the tournament; returns the game as its deal begins.</summary>
     private static KlondikeGame PayForAGame(ScreensFixture screens, string difficulty)
     {
         screens.Give(credits: 1000, tokens: 1);
         screens.OpenMainMenu();
-        screens.Click("PlayFreeGame");
-        screens.Step(UIFadeFrames);
-        screens.Click(difficulty);
+        if (difficulty == Tournament)
+        {
+            screens.Click("PlayTournament");
+        }
+        else
+        {
+            screens.Click("PlayFreeGame");
+            screens.Step(UIFadeFrames);
+            screens.Click(difficulty);
+        }
         Assert.True(screens.World.RunUntil(() => screens.World.FindObjectOfType<KlondikeGame>() is not null && State == GameState.Initializing, 600));
         return screens.World.FindObjectOfType<KlondikeGame>()!;
     }
@@ -126,16 +134,18 @@ public sealed class ClosingMidwayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(5)]
-    [InlineData(60)]
-    public void A_game_closed_while_it_is_dealt_is_dealt_again_on_resume_without_a_second_fee(int framesIntoDeal)
+    [InlineData("Easy", 5)]
+    [InlineData("Easy", 60)]
+    [InlineData(Tournament, 30)]
+    public void A_game_closed_while_it_is_dealt_is_dealt_again_on_resume_without_a_second_fee(string difficulty, int framesIntoDeal)
     {
+        var paid = difficulty == Tournament ? (1000, 0) : (900, 1);
         int deal;
         string piles;
         (int, int, int) counters;
         using (var alone = new ScreensFixture(leftAlone))
         {
-            var game = PlayAGame(alone, "Easy");
+            var game = PlayAGame(alone, difficulty);
             deal = Storage.Get<int>(KlondikeGame.DealNumber);
             piles = ResumeTests.Piles(game);
             counters = Counters();
@@ -143,7 +153,7 @@ public sealed class ClosingMidwayTests : IDisposable
 
         using (var first = new ScreensFixture(closed))
         {
-            PayForAGame(first, "Easy");
+            PayForAGame(first, difficulty);
             first.Step(framesIntoDeal);
             Assert.Equal(GameState.Initializing, State);
         }
@@ -154,9 +164,10 @@ public sealed class ClosingMidwayTests : IDisposable
         Assert.Equal(deal, Storage.Get<int>(KlondikeGame.DealNumber));
         Assert.Equal(piles, ResumeTests.Piles(second.World.FindObjectOfType<KlondikeGame>()!));
         Assert.Equal(counters, Counters());
-        Assert.Equal(Difficulty.Easy, Storage.Get<Difficulty>(StorageId.DifficultyMode));
+        Assert.Equal(difficulty == Tournament ? GameMode.Tournament : GameMode.Klondike, Storage.Get<GameMode>(StorageId.GameMode));
+        Assert.Equal(difficulty == Tournament ? Difficulty.Normal : Difficulty.Easy, Storage.Get<Difficulty>(StorageId.DifficultyMode));
         Assert.DoesNotContain(CreditLedger.Entries, e => e.Reason == CreditReason.GamePrice);
-        Assert.Equal((900, 1), second.Saved());
+        Assert.Equal(paid, second.Saved());
         Assert.False(File.Exists(Path.Combine(closed, SavedTableFile.RelativePath)));
     }
 
