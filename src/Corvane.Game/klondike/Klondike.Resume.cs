@@ -86,7 +86,7 @@ public partial class Klondike
             BonusRoundPlayed = hasPlayedBonusRound || bonusRound is not null,
             BoardHandSettled = hasEvaluated7CardHand,
             DrawToScore = TypesOf(drawn),
-            ChestWaiting = IsChestOwed,
+            ChestWaiting = chestOwed,
             BonusRoundWaiting = bonusRoundAnnounced,
         };
     }

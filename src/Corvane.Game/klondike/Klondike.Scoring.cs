@@ -348,13 +348,12 @@ public partial class Klondike
     /// <summary>Brings up the chest round once no celebration runs; until a chest pays, the round is still owed to the player.</summary>
     private void StartChestRound()
     {
-        chestAnnouncedAt = CreditLedger.LastSequence;
+        chestOwed = true;
         StartRoutine(nameof(_RunChest), _RunChest());
     }
 
-    /// <summary>A chest round has been announced in this deal and no chest has paid since.</summary>
-    private bool IsChestOwed =>
-        chestAnnouncedAt is { } announced && !CreditLedger.EntriesSince(announced).Any(e => e.Reason == CreditReason.Chest);
+    /// <summary>The player's chest has paid: the chest round of this deal is no longer owed.</summary>
+    internal void OnChestPaid() => chestOwed = false;
 
     private IEnumerator _RunChest()
     {
@@ -392,8 +391,11 @@ public partial class Klondike
         }
         Storage.Set(BonusRunningKey, true);
         bonusRoundAnnounced = true;
-        // A screen fading in (the table's own, on resume) would refuse the welcome.
-        yield return Wait.Until(() => UIManager.CanOpenMenu);
+        if (!UIManager.CanOpenMenu)
+        {
+            // A screen fading in (the table's own, on resume) would refuse the welcome.
+            yield return Wait.Until(() => UIManager.CanOpenMenu);
+        }
         var welcome = UIManager.OpenMenu<KingBonusWelcome>() ? UIManager.GetMenu<KingBonusWelcome>() : null;
         yield return Wait.Seconds(WelcomeSeconds);
         // From here to the round's start nothing waits, so a close finds either the welcome or the round.

@@ -95,6 +95,7 @@ public partial class Klondike : CardGame
 
     /// <summary>The deal being laid out, paid for and not yet in play; null once it is.</summary>
     private int? numberBeingDealt;
+
     private WinnableDealFinder? winnableDeals;
     private readonly PokerHandEval pokerHandEval = new();
     private float elapsedTime;
@@ -103,8 +104,9 @@ public partial class Klondike : CardGame
     /// <summary>The streak's bonus round is being welcomed and has not begun.</summary>
     private bool bonusRoundAnnounced;
 
-    /// <summary>The ledger's last entry when this deal's chest round was announced; null before.</summary>
-    private long? chestAnnouncedAt;
+    /// <summary>This deal's chest round has been announced and no chest has paid yet.</summary>
+    private bool chestOwed;
+
     private bool shouldCheckRaycastInput;
     private float lastRaycastDisabledTime;
 
@@ -519,7 +521,7 @@ public partial class Klondike : CardGame
         StopFinishing();
 
         bonusRoundAnnounced = false;
-        chestAnnouncedAt = null;
+        chestOwed = false;
         dealNumber = number ?? NextDealNumber();
         numberBeingDealt = dealNumber;
         Storage.Set(DealNumberKey, dealNumber.Value);

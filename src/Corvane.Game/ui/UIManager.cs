@@ -28,8 +28,8 @@ public sealed class UIManager : InternalSingleton<UIManager>
 
     public static bool OpenMenu<T>() where T : UIMenu => Internal?.PushMenu(typeof(T)) ?? false;
 
-    /// <summary>No screen fading in keeps a menu from opening now.</summary>
-    public static bool CanOpenMenu => Internal is { } manager && !manager.IsMenuOpenBlocked();
+    /// <summary>No screen fading in keeps a menu from opening now (without menus, nothing does).</summary>
+    public static bool CanOpenMenu => Internal is not { } manager || !manager.IsMenuOpenBlocked();
 
     public static void OpenMenuByName(string fullyQualifiedName)
     {
