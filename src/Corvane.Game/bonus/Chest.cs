@@ -1,5 +1,6 @@
 using Corvane.Engine;
 using Corvane.Game.Core;
+using Corvane.Game.Klondike;
 
 namespace Corvane.Game.Bonus;
 
@@ -69,6 +70,7 @@ public class Chest : Component
         if (giveReward)
         {
             CreditLedger.Change(CreditAccount.GameCredits, worth, CreditReason.Chest);
+            (CardManager.GetCardGame() as Klondike.Klondike)?.OnChestPaid();
             EventEngine.Execute(EventId.CoinAnimationKey, CoinsPerPick);
         }
         GetComponentInParent<ChestBonus>()?.OnChestSelected(GameObject);

@@ -29,9 +29,13 @@ public sealed class CardStackHolder : CardStack
     private int topStack;
     private readonly List<CardView> current3Cards = new();
     private bool isReadyForMoreCards = true;
+    private CardView[]? drawInFlight;
 
     /// <summary>False while a draw is being laid out.</summary>
     public bool IsReadyForCards => isReadyForMoreCards;
+
+    /// <summary>The cards of the draw being laid out, in the order drawn, until the draw is published: paid for, not yet scored.</summary>
+    public IReadOnlyList<CardView>? DrawInFlight => drawInFlight;
 
     protected override void OnEnable() => Storage.AddListener(Klondike.CurrentStateKey, OnShouldCardStackHolderReorderStack);
 
@@ -58,6 +62,7 @@ public sealed class CardStackHolder : CardStack
             return;
         }
         current3Cards.Clear();
+        drawInFlight = cardViews;
         // The old fan collapses under the new draw.
         foreach (var card in stack)
         {
@@ -134,7 +139,11 @@ public sealed class CardStackHolder : CardStack
         current3Cards.Clear();
         topStack = 0;
         isReadyForMoreCards = true;
+        drawInFlight = null;
     }
+
+    /// <summary>What a draw leaves to play for the triple play once it has been laid out.</summary>
+    public static int SideCardsToPlayAfterDraw => MaxCardsPerDraw;
 
     /// <summary>The side cards fanned now.</summary>
     public CardView[] GetActive() => current3Cards.ToArray();
@@ -254,6 +263,7 @@ public sealed class CardStackHolder : CardStack
         topStack = MaxCardsPerDraw;
         yield return Wait.RealSeconds(DrawWait);
         isReadyForMoreCards = true;
+        drawInFlight = null;
         EventEngine.Execute(CardDeck.OnCardDrawnKey, cardViews);
     }
 }

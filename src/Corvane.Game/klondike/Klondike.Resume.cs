@@ -20,17 +20,22 @@ public partial class Klondike
 
     private static List<CardType> TypesOf(IEnumerable<CardView> cards) => cards.Select(c => c.CardType).ToList();
 
-    /// <summary>Only a game in play is kept; one being dealt, won or left is not.</summary>
+    /// <summary>A game in play is kept as it lies, one being dealt as its deal number; one won or left is not.</summary>
     private void SaveTableOnQuit()
     {
         uint state = Storage.Get(CurrentStateKey);
         var mode = Storage.Get(StorageId.GameModeKey);
-        if (deck.Length == 0 || mode is not (GameMode.Klondike or GameMode.Tournament)
-            || (state != GameState.Initialized && state != GameState.Paused))
+        if (deck.Length == 0 || mode is not (GameMode.Klondike or GameMode.Tournament))
         {
             return;
         }
-        if (SavedTableFile.Save(World, CaptureTable()))
+        var table = state switch
+        {
+            GameState.Initialized or GameState.Paused => CaptureTable(),
+            GameState.Initializing when numberBeingDealt is { } number => SavedTable.ForDeal(mode, StoredDifficulty, number),
+            _ => null,
+        };
+        if (table is not null && SavedTableFile.Save(World, table))
         {
             Log.Info(TableSavedLog);
         }
@@ -38,7 +43,8 @@ public partial class Klondike
 
     /// <summary>
     /// The table as it lies. During a bonus round, what the round has paid so far joins the game's
-    /// credits and the round counts as played, so the game resumes after it.
+    /// credits and the round counts as played, so the game resumes after it. A draw still flying to
+    /// the waste is kept as landed, with its hand left to score.
     /// </summary>
     public SavedTable CaptureTable()
     {
@@ -47,15 +53,16 @@ public partial class Klondike
         {
             earned += CreditLedger.Read(CreditAccount.KingBonusCredits);
         }
+        var drawn = cardStackHolder!.DrawInFlight ?? [];
         return new SavedTable
         {
             Mode = Storage.Get(StorageId.GameModeKey),
             Difficulty = StoredDifficulty,
             DealNumber = dealNumber,
-            Stock = TypesOf(cardDeck!.GetCardViews()),
-            Waste = TypesOf(cardStackHolder!.GetCardViews()),
-            WasteFanned = TypesOf(cardStackHolder.GetActive()),
-            SideCardsToPlay = Math.Max(0, cardStackHolder.SideCardsToPlay),
+            Stock = TypesOf(cardDeck!.GetCardViews().Except(drawn)),
+            Waste = TypesOf(cardStackHolder.GetCardViews().Except(drawn).Concat(drawn)),
+            WasteFanned = TypesOf(drawn.Count > 0 ? drawn : cardStackHolder.GetActive()),
+            SideCardsToPlay = drawn.Count > 0 ? CardStackHolder.SideCardsToPlayAfterDraw : Math.Max(0, cardStackHolder.SideCardsToPlay),
             Foundations = foundations.Select(f => TypesOf(f.GetCardViews())).ToList(),
             Columns = tableaus.Select(column => new SavedColumn
             {
@@ -78,6 +85,9 @@ public partial class Klondike
             ChestOpened = didOnceAlready,
             BonusRoundPlayed = hasPlayedBonusRound || bonusRound is not null,
             BoardHandSettled = hasEvaluated7CardHand,
+            DrawToScore = TypesOf(drawn),
+            ChestWaiting = chestOwed,
+            BonusRoundWaiting = bonusRoundAnnounced,
         };
     }
 
@@ -142,6 +152,19 @@ public partial class Klondike
         yield return Wait.NextFrame;
         Storage.Set(CurrentStateKey, GameState.Initialized);
         Storage.Set(StorageId.CardDeckReshuffleKey, false);
+        // What was paid for or announced before the close and not yet given is given now, once.
+        if (table.DrawToScore.Count > 0)
+        {
+            EventEngine.Execute(CardDeck.OnCardDrawnKey, table.DrawToScore.Select(CardOf).ToArray());
+        }
+        if (table.ChestWaiting)
+        {
+            StartChestRound();
+        }
+        if (table.BonusRoundWaiting)
+        {
+            EventEngine.Execute(EventId.BonusRoundStartKey);
+        }
         SavedTableFile.Discard(World);
     }
 }

@@ -228,7 +228,7 @@ public partial class Klondike
             {
                 case RewardType.Chest when !didOnceAlready:
                     ForgetMoves();
-                    StartRoutine(nameof(_RunChest), _RunChest());
+                    StartChestRound();
                     didOnceAlready = true;
                     break;
                 case RewardType.FreeTurn:
@@ -345,9 +345,20 @@ public partial class Klondike
     /// <summary>Lets a new game or tournament start a chest round again.</summary>
     public void ResetChests() => didOnceAlready = false;
 
+    /// <summary>Brings up the chest round once no celebration runs; until a chest pays, the round is still owed to the player.</summary>
+    private void StartChestRound()
+    {
+        chestOwed = true;
+        StartRoutine(nameof(_RunChest), _RunChest());
+    }
+
+    /// <summary>The player's chest has paid: the chest round of this deal is no longer owed.</summary>
+    internal void OnChestPaid() => chestOwed = false;
+
     private IEnumerator _RunChest()
     {
-        yield return Wait.Until(() => !isRunningCardAnimation);
+        // A screen fading in (the table's own, on resume) would refuse the welcome and the round would be lost.
+        yield return Wait.Until(() => !isRunningCardAnimation && UIManager.CanOpenMenu);
         if (IsWon || !UIManager.OpenMenu<ChestBonusWelcome>())
         {
             yield break;
@@ -379,8 +390,16 @@ public partial class Klondike
             yield break;
         }
         Storage.Set(BonusRunningKey, true);
+        bonusRoundAnnounced = true;
+        if (!UIManager.CanOpenMenu)
+        {
+            // A screen fading in (the table's own, on resume) would refuse the welcome.
+            yield return Wait.Until(() => UIManager.CanOpenMenu);
+        }
         var welcome = UIManager.OpenMenu<KingBonusWelcome>() ? UIManager.GetMenu<KingBonusWelcome>() : null;
         yield return Wait.Seconds(WelcomeSeconds);
+        // From here to the round's start nothing waits, so a close finds either the welcome or the round.
+        bonusRoundAnnounced = false;
         if (welcome is not null)
         {
             UIManager.CloseMenu(welcome);

@@ -98,9 +98,19 @@ public partial class Klondike : CardGame
     private CardView[] deck = [];
     private CardView[] shuffledDeck = [];
     private int? dealNumber;
+
+    /// <summary>The deal being laid out, paid for and not yet in play; null once it is.</summary>
+    private int? numberBeingDealt;
     private readonly PokerHandEval pokerHandEval = new();
     private float elapsedTime;
     private bool hasPlayedBonusRound;
+
+    /// <summary>The streak's bonus round is being welcomed and has not begun.</summary>
+    private bool bonusRoundAnnounced;
+
+    /// <summary>This deal's chest round has been announced and no chest has paid yet.</summary>
+    private bool chestOwed;
+
     private bool shouldCheckRaycastInput;
     private float lastRaycastDisabledTime;
 
@@ -190,6 +200,13 @@ public partial class Klondike : CardGame
         // A table chosen with the main menu's Resume is laid out in place of a new deal.
         if (ResumeRequest.Take(World) is { } saved)
         {
+            if (saved.DealAgain)
+            {
+                // Paid for and closed before it was laid out: the same deal is dealt afresh.
+                SavedTableFile.Discard(World);
+                StartRoutine(nameof(DoSetBoardUp), DoSetBoardUp(saved.DealNumber));
+                return;
+            }
             StartRoutine(nameof(DoRestoreTable), DoRestoreTable(saved));
             return;
         }
@@ -477,8 +494,11 @@ public partial class Klondike : CardGame
         }
     }
 
-    /// <summary>Gathers all 52 cards in the stock, shuffles them, deals the seven columns and scores the board.</summary>
-    private IEnumerator DoSetBoardUp()
+    /// <summary>
+    /// Gathers all 52 cards in the stock, shuffles them as the deal <paramref name="number"/> (the next
+    /// deal when none is given), deals the seven columns and scores the board.
+    /// </summary>
+    private IEnumerator DoSetBoardUp(int? number = null)
     {
         InitAnimation();
         StopLastDeal();
@@ -503,13 +523,18 @@ public partial class Klondike : CardGame
         ForgetMoves();
         StopFinishing();
 
-        dealNumber = NextDealNumber(out var search);
+        bonusRoundAnnounced = false;
+        chestOwed = false;
+        WinnableDealSearch? search = null;
+        dealNumber = number ?? NextDealNumber(out search);
+        numberBeingDealt = dealNumber;
         if (search is not null)
         {
             // The solver works off the frame meanwhile; the cards wait face down in the stock, out of reach.
             GatherInStock(deck);
             yield return StartRoutine(nameof(WaitForDealSearch), WaitForDealSearch(search));
             dealNumber = search.Number;
+            numberBeingDealt = dealNumber;
         }
         newGameSFX?.Play();
         cardSounds?.Riffle();
@@ -538,6 +563,7 @@ public partial class Klondike : CardGame
             column.ShowTop();
             yield return Wait.Seconds(DealWait);
         }
+        numberBeingDealt = null;
         EvaluateHand7(tableaus.Select(t => t.GetTopCard()).OfType<CardView>().ToArray());
         Storage.Set(CurrentStateKey, GameState.Initialized);
         Storage.Set(StorageId.CardDeckReshuffleKey, false);

@@ -75,6 +75,33 @@ public sealed class SavedTable
     /// <summary>The board hand of the deal has been scored and settled.</summary>
     public bool BoardHandSettled { get; set; }
 
+    /// <summary>
+    /// The cards of a draw that was paid for and still flying to the waste, in the order drawn; they lie
+    /// fanned on the waste here, and their hand is scored once when the game goes on.
+    /// </summary>
+    public List<CardType> DrawToScore { get; set; } = new();
+
+    /// <summary>The game was still being dealt: it is dealt again from <see cref="DealNumber"/>, the piles here are only its deck.</summary>
+    public bool DealAgain { get; set; }
+
+    /// <summary>A chest round was announced and no chest had paid yet: it is played when the game goes on.</summary>
+    public bool ChestWaiting { get; set; }
+
+    /// <summary>The streak's bonus round was announced and had not begun: it begins when the game goes on.</summary>
+    public bool BonusRoundWaiting { get; set; }
+
+    /// <summary>A game of the deal <paramref name="dealNumber"/> that was paid for and not yet laid out, to be dealt again.</summary>
+    public static SavedTable ForDeal(GameMode mode, Difficulty difficulty, int dealNumber) => new()
+    {
+        Mode = mode,
+        Difficulty = difficulty,
+        DealNumber = dealNumber,
+        DealAgain = true,
+        Stock = DealNumbers.Order(dealNumber).ToList(),
+        Foundations = Enumerable.Range(0, 4).Select(_ => new List<CardType>()).ToList(),
+        Columns = Enumerable.Range(0, 7).Select(_ => new SavedColumn()).ToList(),
+    };
+
     public string ToJson() => JsonSerializer.Serialize(this, Json);
 
     /// <summary>The table in the text, or null with the reason when it is damaged, incomplete or from another version.</summary>
@@ -118,9 +145,13 @@ public sealed class SavedTable
         {
             return "it does not hold each of the 52 cards once";
         }
-        if (!WasteFanned.All(Waste.Contains) || WasteFanned.Count > 3 || SideCardsToPlay is < 0 or > 3)
+        if (!WasteFanned.All(Waste.Contains) || WasteFanned.Count > 3 || SideCardsToPlay is < 0 or > 3 || !DrawToScore.All(WasteFanned.Contains))
         {
             return "its side cards are not on the waste";
+        }
+        if (DealAgain && DealNumber is null)
+        {
+            return "it is to be dealt again without a deal number";
         }
         foreach (var pile in Foundations)
         {

@@ -28,6 +28,9 @@ public sealed class UIManager : InternalSingleton<UIManager>
 
     public static bool OpenMenu<T>() where T : UIMenu => Internal?.PushMenu(typeof(T)) ?? false;
 
+    /// <summary>No screen fading in keeps a menu from opening now (without menus, nothing does).</summary>
+    public static bool CanOpenMenu => Internal is not { } manager || !manager.IsMenuOpenBlocked();
+
     public static void OpenMenuByName(string fullyQualifiedName)
     {
         var type = Resolve(fullyQualifiedName, typeof(UIMenu), nameof(OpenMenuByName));

@@ -24,7 +24,7 @@ public sealed class ResumeTests : IDisposable
     private string SavedTablePath => Path.Combine(dataFolder, SavedTableFile.RelativePath);
 
     /// <summary>Every pile as it lies, bottom card first, a face-down card in brackets.</summary>
-    private static string Piles(KlondikeGame game)
+    internal static string Piles(KlondikeGame game)
     {
         static string Pile(IEnumerable<CardView> cards) => string.Join(" ", cards.Select(c => c.IsFaceUp ? c.CardType.ToString() : $"[{c.CardType}]"));
         var text = new StringBuilder();
