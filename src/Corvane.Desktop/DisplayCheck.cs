@@ -8,8 +8,6 @@ namespace Corvane.Desktop;
 /// </summary>
 public static class DisplayCheck
 {
-    private const string X11Library = "libX11.so.6";
-
     /// <summary>Why no window can open here, or null when one can.</summary>
     public static string? FindProblem()
     {
@@ -24,9 +22,9 @@ public static class DisplayCheck
                 ? "No display: DISPLAY is not set. Run Corvane in a desktop session, or headless under xvfb-run."
                 : "Corvane needs an X display, and this Wayland session has none (DISPLAY is not set). Enable XWayland, or run under xvfb-run.";
         }
-        if (!NativeLibrary.TryLoad(X11Library, out var x11))
+        if (!NativeLibrary.TryLoad(X11Display.Library, out var x11))
         {
-            return $"The X11 client library {X11Library} is missing (Debian package libx11-6).";
+            return $"The X11 client library {X11Display.Library} is missing (Debian package libx11-6).";
         }
         NativeLibrary.Free(x11);
         if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
@@ -34,20 +32,12 @@ public static class DisplayCheck
             return "The OpenGL library libGL.so.1 is missing (Debian packages libgl1, libglx-mesa0 and libgl1-mesa-dri).";
         }
         NativeLibrary.Free(gl);
-        var connection = XOpenDisplay(null);
+        var connection = X11Display.Open(null);
         if (connection == IntPtr.Zero)
         {
             return $"Cannot connect to the X display \"{display}\".";
         }
-        XCloseDisplay(connection);
+        X11Display.Close(connection);
         return null;
     }
-
-    [DllImport(X11Library, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static extern IntPtr XOpenDisplay(string? name);
-
-    [DllImport(X11Library)]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static extern int XCloseDisplay(IntPtr display);
 }

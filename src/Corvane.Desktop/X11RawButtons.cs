@@ -12,7 +12,7 @@ namespace Corvane.Desktop;
 /// </summary>
 public sealed class X11RawButtons : IDisposable
 {
-    private const string X11Library = "libX11.so.6";
+    private const string X11Library = X11Display.Library;
     private const string XiLibrary = "libXi.so.6";
     private const int GenericEvent = 35;
     private const int RawButtonPress = 15;
@@ -45,7 +45,7 @@ public sealed class X11RawButtons : IDisposable
         }
         try
         {
-            var display = XOpenDisplay(null);
+            var display = X11Display.Open(null);
             if (display == IntPtr.Zero)
             {
                 return null;
@@ -54,7 +54,7 @@ public sealed class X11RawButtons : IDisposable
             if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0
                 || XIQueryVersion(display, ref major, ref minor) != 0)
             {
-                XCloseDisplay(display);
+                X11Display.Close(display);
                 return null;
             }
             var mask = new byte[3];
@@ -104,7 +104,7 @@ public sealed class X11RawButtons : IDisposable
 
     public void Dispose()
     {
-        XCloseDisplay(display);
+        X11Display.Close(display);
         Marshal.FreeHGlobal(eventBuffer);
     }
 
@@ -115,14 +115,6 @@ public sealed class X11RawButtons : IDisposable
         public int MaskLength;
         public IntPtr Mask;
     }
-
-    [DllImport(X11Library, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static extern IntPtr XOpenDisplay(string? name);
-
-    [DllImport(X11Library)]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static extern int XCloseDisplay(IntPtr display);
 
     [DllImport(X11Library)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]

@@ -48,66 +48,64 @@ internal static class CardBackArt
     private static void Lattice(float x, float y, float width, float height, Palette palette)
     {
         const float cell = 18;
-        int columns = (int)MathF.Round(width / cell);
-        int rows = (int)MathF.Round(height / (cell * 1.25f));
-        float w = width / columns, h = height / rows;
-        for (int row = 0; row < rows; row++)
+        EachCell(width, height, (int)MathF.Round(width / cell), (int)MathF.Round(height / (cell * 1.25f)), (row, column, w, h) =>
         {
-            for (int column = 0; column < columns; column++)
-            {
-                var centre = new Vector2(x + (column + 0.5f) * w, y + (row + 0.5f) * h);
-                Diamond(centre, w / 2, h / 2, palette.Line);
-                Diamond(centre, w / 2 - 1.1f, h / 2 - 1.4f, (row + column) % 2 == 0 ? palette.Deep : palette.Field);
-                Diamond(centre, w / 6, h / 6, palette.Line);
-            }
-        }
+            var centre = new Vector2(x + (column + 0.5f) * w, y + (row + 0.5f) * h);
+            Diamond(centre, w / 2, h / 2, palette.Line);
+            Diamond(centre, w / 2 - 1.1f, h / 2 - 1.4f, (row + column) % 2 == 0 ? palette.Deep : palette.Field);
+            Diamond(centre, w / 6, h / 6, palette.Line);
+        });
     }
 
     /// <summary>A field of small rings, each with a dot, in offset rows.</summary>
     private static void Rings(float x, float y, float width, float height, Palette palette)
     {
         const float cell = 20;
-        int columns = (int)MathF.Floor(width / cell);
-        int rows = (int)MathF.Floor(height / cell);
-        float w = width / columns, h = height / rows;
-        for (int row = 0; row < rows; row++)
+        EachCell(width, height, (int)MathF.Floor(width / cell), (int)MathF.Floor(height / cell), (row, column, w, h) =>
         {
-            for (int column = 0; column < columns; column++)
-            {
-                var centre = new Vector2(x + (column + 0.5f) * w, y + (row + 0.5f) * h);
-                Brush.Circle(centre, w * 0.42f, palette.Line);
-                Brush.Circle(centre, w * 0.34f, (row + column) % 2 == 0 ? palette.Deep : palette.Field);
-                Brush.Circle(centre, w * 0.1f, palette.Line);
-            }
-        }
+            var centre = new Vector2(x + (column + 0.5f) * w, y + (row + 0.5f) * h);
+            Brush.Circle(centre, w * 0.42f, palette.Line);
+            Brush.Circle(centre, w * 0.34f, (row + column) % 2 == 0 ? palette.Deep : palette.Field);
+            Brush.Circle(centre, w * 0.1f, palette.Line);
+        });
     }
 
     /// <summary>Over-and-under bands, as a basket weave.</summary>
     private static void Weave(float x, float y, float width, float height, Palette palette)
     {
         const float cell = 22;
-        int columns = (int)MathF.Floor(width / cell);
-        int rows = (int)MathF.Floor(height / cell);
+        EachCell(width, height, (int)MathF.Floor(width / cell), (int)MathF.Floor(height / cell), (row, column, w, h) =>
+        {
+            float left = x + column * w, top = y + row * h;
+            Brush.Rect(left + 1, top + 1, w - 2, h - 2, palette.Deep);
+            bool across = (row + column) % 2 == 0;
+            for (int band = 0; band < 3; band++)
+            {
+                float offset = (band + 0.5f) * (across ? h : w) / 3f;
+                if (across)
+                {
+                    Brush.Rect(left + 1, top + offset - 1.5f, w - 2, 3f, palette.Line);
+                }
+                else
+                {
+                    Brush.Rect(left + offset - 1.5f, top + 1, 3f, h - 2, palette.Line);
+                }
+            }
+        });
+    }
+
+    /// <summary>
+    /// Splits a <paramref name="width"/> × <paramref name="height"/> area into equal cells and paints
+    /// them row by row, each with its row, its column and the cells' width and height.
+    /// </summary>
+    private static void EachCell(float width, float height, int columns, int rows, Action<int, int, float, float> paint)
+    {
         float w = width / columns, h = height / rows;
         for (int row = 0; row < rows; row++)
         {
             for (int column = 0; column < columns; column++)
             {
-                float left = x + column * w, top = y + row * h;
-                Brush.Rect(left + 1, top + 1, w - 2, h - 2, palette.Deep);
-                bool across = (row + column) % 2 == 0;
-                for (int band = 0; band < 3; band++)
-                {
-                    float offset = (band + 0.5f) * (across ? h : w) / 3f;
-                    if (across)
-                    {
-                        Brush.Rect(left + 1, top + offset - 1.5f, w - 2, 3f, palette.Line);
-                    }
-                    else
-                    {
-                        Brush.Rect(left + offset - 1.5f, top + 1, 3f, h - 2, palette.Line);
-                    }
-                }
+                paint(row, column, w, h);
             }
         }
     }

@@ -6,35 +6,19 @@ namespace Corvane.Engine;
 /// </summary>
 public sealed class EngineEvent
 {
-    private readonly List<Action> listeners = new();
-    private Action[]? snapshot;
+    private readonly ListenerList<Action> listeners = new();
 
     public int ListenerCount => listeners.Count;
 
-    public void AddListener(Action listener)
-    {
-        listeners.Add(listener);
-        snapshot = null;
-    }
+    public void AddListener(Action listener) => listeners.Add(listener);
 
-    public void RemoveListener(Action listener)
-    {
-        if (listeners.Remove(listener))
-        {
-            snapshot = null;
-        }
-    }
+    public void RemoveListener(Action listener) => listeners.Remove(listener);
 
-    public void RemoveAllListeners()
-    {
-        listeners.Clear();
-        snapshot = null;
-    }
+    public void RemoveAllListeners() => listeners.Clear();
 
     public void Invoke()
     {
-        snapshot ??= listeners.ToArray();
-        foreach (var listener in snapshot)
+        foreach (var listener in listeners.Snapshot)
         {
             listener();
         }

@@ -75,10 +75,7 @@ public sealed class Routine
             }
             catch (Exception e)
             {
-                string where = $"Routine {Name ?? "(unnamed)"} of {Owner.GetType().Name} on {Owner.GameObject.Name}";
-                Log.Error($"{where} failed: {e}");
-                World.Current?.ReportSwallowed(where, e);
-                Finish();
+                Fail($"Routine {Name ?? "(unnamed)"} of {Owner.GetType().Name} on {Owner.GameObject.Name}", e);
                 return;
             }
             if (IsDone)
@@ -175,11 +172,16 @@ public sealed class Routine
         }
         catch (Exception e)
         {
-            string where = $"Routine {Name ?? "(unnamed)"} of {Owner.GetType().Name}: its wait condition";
-            Log.Error($"{where} failed: {e}");
-            World.Current?.ReportSwallowed(where, e);
-            Finish();
+            Fail($"Routine {Name ?? "(unnamed)"} of {Owner.GetType().Name}: its wait condition", e);
             return false;
         }
+    }
+
+    /// <summary>Ends the routine after its step or its wait condition threw: logged and reported, never passed on to the frame.</summary>
+    private void Fail(string where, Exception e)
+    {
+        Log.Error($"{where} failed: {e}");
+        World.Current?.ReportSwallowed(where, e);
+        Finish();
     }
 }

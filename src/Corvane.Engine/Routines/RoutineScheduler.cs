@@ -72,16 +72,7 @@ public sealed class RoutineScheduler
     /// <summary>Resumes the routines waiting for a frame, a time or a condition.</summary>
     internal void ResumeUpdateWaits()
     {
-        // Routines started during this pass ran their first step already; they are not resumed again now.
-        int count = running.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var routine = running[i];
-            if (routine.IsReadyInUpdate(clock))
-            {
-                routine.Advance(clock, inEndOfFrame: false);
-            }
-        }
+        Resume(endOfFrame: false);
         running.RemoveAll(IsFinished);
     }
 
@@ -90,19 +81,25 @@ public sealed class RoutineScheduler
         inEndOfFrame = true;
         try
         {
-            int count = running.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var routine = running[i];
-                if (routine.IsReadyAtEndOfFrame(clock))
-                {
-                    routine.Advance(clock, inEndOfFrame: true);
-                }
-            }
+            Resume(endOfFrame: true);
         }
         finally
         {
             inEndOfFrame = false;
+        }
+    }
+
+    private void Resume(bool endOfFrame)
+    {
+        // Routines started during this pass ran their first step already; they are not resumed again now.
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var routine = running[i];
+            if (endOfFrame ? routine.IsReadyAtEndOfFrame(clock) : routine.IsReadyInUpdate(clock))
+            {
+                routine.Advance(clock, endOfFrame);
+            }
         }
     }
 }

@@ -16,7 +16,7 @@ namespace Corvane.Game.Bonus;
 /// the factor of the next payout and kings pay a jackpot that grows with each one found. The round
 /// ends a little after the last free turn is used, and then the mode removes itself.
 /// </summary>
-public class Bonus : CardGame
+public class Bonus : TapCardGame
 {
     public const string GameTime = "Bonus.GameTime";
     public static readonly StorageKey<float> GameTimeKey = new(GameTime);
@@ -89,11 +89,6 @@ public class Bonus : CardGame
         StartRoutine(nameof(DoDeal), DoDeal());
     }
 
-    /// <summary>A bonus deal is played once; there is nothing to deal again.</summary>
-    public override void Restart()
-    {
-    }
-
     /// <summary>Takes the round's screen away.</summary>
     public override void Finialize() => UIManager.CloseMenu();
 
@@ -123,25 +118,6 @@ public class Bonus : CardGame
         CreditLedger.Change(CreditAccount.BonusDealFreeTurns, -1, CreditReason.FreeTurnUse);
         cardView.Interactable = false;
         cardView.Reveal(true, true);
-    }
-
-    public override void OnCardDeselected(CardView cardView)
-    {
-    }
-
-    public override void OnCardReset(CardView cardView)
-    {
-    }
-
-    public override void OnCardRequestPlacement(CardView cardView)
-    {
-    }
-
-    /// <summary>The board has no stock.</summary>
-    public override bool CanDrawCard() => false;
-
-    public override void OnCardStackAcquired(CardView cardView, CardStack cardStack)
-    {
     }
 
     /// <summary>

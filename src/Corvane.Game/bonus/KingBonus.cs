@@ -15,7 +15,7 @@ namespace Corvane.Game.Bonus;
 /// whatever the pick, the row locks and the next one is dealt. After the fourth pick the round ends
 /// and the main game collects "KingBonus.CreditsEarned".
 /// </summary>
-public class KingBonus : CardGame
+public class KingBonus : TapCardGame
 {
     public const string GameTime = "KingBonus.GameTime";
     public static readonly StorageKey<float> GameTimeKey = new(GameTime);
@@ -97,10 +97,6 @@ public class KingBonus : CardGame
 
     public override void Initialize() => StartRoutine(nameof(DoSetUp), DoSetUp());
 
-    public override void Restart()
-    {
-    }
-
     /// <summary>Takes the round's own screen away, wherever it stands among the open menus; no other menu is touched.</summary>
     public override void Finialize()
     {
@@ -131,24 +127,6 @@ public class KingBonus : CardGame
         }
         cardView.Reveal(true, true);
     }
-
-    public override void OnCardDeselected(CardView cardView)
-    {
-    }
-
-    public override void OnCardReset(CardView cardView)
-    {
-    }
-
-    public override void OnCardRequestPlacement(CardView cardView)
-    {
-    }
-
-    public override void OnCardStackAcquired(CardView cardView, CardStack cardStack)
-    {
-    }
-
-    public override bool CanDrawCard() => false;
 
     /// <summary>A picked card has turned over: its row is spent, a king pays, and the next row comes.</summary>
     public virtual void OnCardViewRevealed(string eventId, CardView cardView)

@@ -12,6 +12,17 @@ internal sealed class DelegateList
 
     public int Count => items.Count;
 
+    /// <summary>Adds <paramref name="callback"/> to the list kept under <paramref name="name"/>, starting that list on first use.</summary>
+    public static void AddTo(Dictionary<string, DelegateList> lists, string name, Delegate callback)
+    {
+        if (!lists.TryGetValue(name, out var list))
+        {
+            list = new DelegateList();
+            lists[name] = list;
+        }
+        list.Add(callback);
+    }
+
     public void Add(Delegate callback) => items.Add(callback);
 
     /// <summary>Removes every registration equal to <paramref name="callback"/> (same operation on the same target).</summary>

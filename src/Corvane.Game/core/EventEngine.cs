@@ -85,12 +85,7 @@ public sealed class EventEngine : Internal<EventEngine>
         {
             return;
         }
-        if (!engine.listeners.TryGetValue(eventId, out var list))
-        {
-            list = new DelegateList();
-            engine.listeners[eventId] = list;
-        }
-        list.Add(listener);
+        DelegateList.AddTo(engine.listeners, eventId, listener);
     }
 
     private static void Remove(string eventId, Delegate listener)

@@ -78,12 +78,7 @@ public sealed class Storage : Internal<Storage>
         {
             return;
         }
-        if (!store.listeners.TryGetValue(id, out var list))
-        {
-            list = new DelegateList();
-            store.listeners[id] = list;
-        }
-        list.Add(callback);
+        DelegateList.AddTo(store.listeners, id, callback);
     }
 
     /// <summary>Removes every equal registration; true when one was removed (and while closing).</summary>

@@ -249,26 +249,18 @@ public static class PokerLib
         }
     }
 
-    public static ushort eval_5cards(int c1, int c2, int c3, int c4, int c5)
-    {
-        var q = (c1 | c2 | c3 | c4 | c5) >> 16;
-        if ((c1 & c2 & c3 & c4 & c5 & SuitBits) != 0)
-        {
-            return flushes[q];
-        }
-
-        var distinct = unique5[q];
-        if (distinct != 0)
-        {
-            return distinct;
-        }
-
-        return values[findit(PrimeProduct(c1, c2, c3, c4, c5))];
-    }
+    public static ushort eval_5cards(int c1, int c2, int c3, int c4, int c5) => FiveCardValue<SearchedProduct>(c1, c2, c3, c4, c5);
 
     /// <summary>As <see cref="eval_5cards"/>, with a hash lookup in place of the binary search.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static ushort eval_5cards_fast(int c1, int c2, int c3, int c4, int c5)
+    public static ushort eval_5cards_fast(int c1, int c2, int c3, int c4, int c5) => FiveCardValue<HashedProduct>(c1, c2, c3, c4, c5);
+
+    /// <summary>
+    /// Flushes and five distinct ranks by their rank mask; a hand with a repeated rank, which only
+    /// its prime product tells apart, by <typeparamref name="TProductValue"/>.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ushort FiveCardValue<TProductValue>(int c1, int c2, int c3, int c4, int c5) where TProductValue : IProductValue
     {
         var q = (c1 | c2 | c3 | c4 | c5) >> 16;
         if ((c1 & c2 & c3 & c4 & c5 & SuitBits) != 0)
@@ -282,7 +274,7 @@ public static class PokerLib
             return distinct;
         }
 
-        return hash_values[find_fast((uint)PrimeProduct(c1, c2, c3, c4, c5))];
+        return TProductValue.Of(PrimeProduct(c1, c2, c3, c4, c5));
     }
 
     /// <summary>Value of the first five cards of <paramref name="hand"/>.</summary>
@@ -292,7 +284,7 @@ public static class PokerLib
     public static ushort eval_5hand_fast(int[] hand) => eval_5cards_fast(hand[0], hand[1], hand[2], hand[3], hand[4]);
 
     /// <summary>Best value among the 21 five-card subsets of a seven-card hand.</summary>
-    public static ushort eval_7hand(int[] hand) => (ushort)(BestSubsetKey<SearchedFiveCards>(hand) >> SubsetRowBits);
+    public static ushort eval_7hand(int[] hand) => (ushort)(BestSubsetKey<SearchedProduct>(hand) >> SubsetRowBits);
 
     /// <summary>
     /// Best value of a seven-card hand, by the hash lookup. <paramref name="bestHand"/> receives the
@@ -303,7 +295,7 @@ public static class PokerLib
     /// <inheritdoc cref="eval_7hand_fast(int[], int[])"/>
     public static ushort eval_7hand_fast(ReadOnlySpan<int> hand, Span<int> bestHand)
     {
-        var best = BestSubsetKey<HashedFiveCards>(hand);
+        var best = BestSubsetKey<HashedProduct>(hand);
         var row = perm7[best & SubsetRowMask];
         bestHand[4] = hand[row[4]];
         bestHand[3] = hand[row[3]];
@@ -317,7 +309,7 @@ public static class PokerLib
     /// The smallest subset key of a seven-card hand: the best value above the number of the first
     /// row of <see cref="perm7"/> that reaches it, so the minimum needs no branch.
     /// </summary>
-    private static int BestSubsetKey<TFiveCards>(ReadOnlySpan<int> hand) where TFiveCards : IFiveCardValue
+    private static int BestSubsetKey<TProductValue>(ReadOnlySpan<int> hand) where TProductValue : IProductValue
     {
         // A hand of fewer than seven cards fails on its last card, as indexing it would; a span of
         // exactly seven then needs no bounds checks. The cards are read where they are used rather
@@ -327,53 +319,56 @@ public static class PokerLib
         hand = hand[..7];
 
         // The rows of perm7, unrolled in their order.
-        var best = SubsetKey<TFiveCards>(hand[0], hand[1], hand[2], hand[3], hand[4], 0);
-        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[1], hand[2], hand[3], hand[5], 1));
-        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[1], hand[2], hand[3], hand[6], 2));
-        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[1], hand[2], hand[4], hand[5], 3));
-        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[1], hand[2], hand[4], hand[6], 4));
-        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[1], hand[2], hand[5], hand[6], 5));
-        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[1], hand[3], hand[4], hand[5], 6));
-        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[1], hand[3], hand[4], hand[6], 7));
-        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[1], hand[3], hand[5], hand[6], 8));
-        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[1], hand[4], hand[5], hand[6], 9));
-        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[2], hand[3], hand[4], hand[5], 10));
-        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[2], hand[3], hand[4], hand[6], 11));
-        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[2], hand[3], hand[5], hand[6], 12));
-        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[2], hand[4], hand[5], hand[6], 13));
-        best = Math.Min(best, SubsetKey<TFiveCards>(hand[0], hand[3], hand[4], hand[5], hand[6], 14));
-        best = Math.Min(best, SubsetKey<TFiveCards>(hand[1], hand[2], hand[3], hand[4], hand[5], 15));
-        best = Math.Min(best, SubsetKey<TFiveCards>(hand[1], hand[2], hand[3], hand[4], hand[6], 16));
-        best = Math.Min(best, SubsetKey<TFiveCards>(hand[1], hand[2], hand[3], hand[5], hand[6], 17));
-        best = Math.Min(best, SubsetKey<TFiveCards>(hand[1], hand[2], hand[4], hand[5], hand[6], 18));
-        best = Math.Min(best, SubsetKey<TFiveCards>(hand[1], hand[3], hand[4], hand[5], hand[6], 19));
-        best = Math.Min(best, SubsetKey<TFiveCards>(hand[2], hand[3], hand[4], hand[5], hand[6], 20));
+        var best = SubsetKey<TProductValue>(hand[0], hand[1], hand[2], hand[3], hand[4], 0);
+        best = Math.Min(best, SubsetKey<TProductValue>(hand[0], hand[1], hand[2], hand[3], hand[5], 1));
+        best = Math.Min(best, SubsetKey<TProductValue>(hand[0], hand[1], hand[2], hand[3], hand[6], 2));
+        best = Math.Min(best, SubsetKey<TProductValue>(hand[0], hand[1], hand[2], hand[4], hand[5], 3));
+        best = Math.Min(best, SubsetKey<TProductValue>(hand[0], hand[1], hand[2], hand[4], hand[6], 4));
+        best = Math.Min(best, SubsetKey<TProductValue>(hand[0], hand[1], hand[2], hand[5], hand[6], 5));
+        best = Math.Min(best, SubsetKey<TProductValue>(hand[0], hand[1], hand[3], hand[4], hand[5], 6));
+        best = Math.Min(best, SubsetKey<TProductValue>(hand[0], hand[1], hand[3], hand[4], hand[6], 7));
+        best = Math.Min(best, SubsetKey<TProductValue>(hand[0], hand[1], hand[3], hand[5], hand[6], 8));
+        best = Math.Min(best, SubsetKey<TProductValue>(hand[0], hand[1], hand[4], hand[5], hand[6], 9));
+        best = Math.Min(best, SubsetKey<TProductValue>(hand[0], hand[2], hand[3], hand[4], hand[5], 10));
+        best = Math.Min(best, SubsetKey<TProductValue>(hand[0], hand[2], hand[3], hand[4], hand[6], 11));
+        best = Math.Min(best, SubsetKey<TProductValue>(hand[0], hand[2], hand[3], hand[5], hand[6], 12));
+        best = Math.Min(best, SubsetKey<TProductValue>(hand[0], hand[2], hand[4], hand[5], hand[6], 13));
+        best = Math.Min(best, SubsetKey<TProductValue>(hand[0], hand[3], hand[4], hand[5], hand[6], 14));
+        best = Math.Min(best, SubsetKey<TProductValue>(hand[1], hand[2], hand[3], hand[4], hand[5], 15));
+        best = Math.Min(best, SubsetKey<TProductValue>(hand[1], hand[2], hand[3], hand[4], hand[6], 16));
+        best = Math.Min(best, SubsetKey<TProductValue>(hand[1], hand[2], hand[3], hand[5], hand[6], 17));
+        best = Math.Min(best, SubsetKey<TProductValue>(hand[1], hand[2], hand[4], hand[5], hand[6], 18));
+        best = Math.Min(best, SubsetKey<TProductValue>(hand[1], hand[3], hand[4], hand[5], hand[6], 19));
+        best = Math.Min(best, SubsetKey<TProductValue>(hand[2], hand[3], hand[4], hand[5], hand[6], 20));
 
         return best;
     }
 
     /// <summary>A subset's value above its row number in <see cref="perm7"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int SubsetKey<TFiveCards>(int c1, int c2, int c3, int c4, int c5, int row) where TFiveCards : IFiveCardValue =>
-        TFiveCards.Of(c1, c2, c3, c4, c5) << SubsetRowBits | row;
+    private static int SubsetKey<TProductValue>(int c1, int c2, int c3, int c4, int c5, int row) where TProductValue : IProductValue =>
+        FiveCardValue<TProductValue>(c1, c2, c3, c4, c5) << SubsetRowBits | row;
 
-    /// <summary>A way to value five cards, chosen at compile time so that it inlines into the subset walk.</summary>
-    private interface IFiveCardValue
+    /// <summary>
+    /// A way to value a hand with a repeated rank by its prime product, chosen at compile time so that
+    /// it inlines into the five-card lookup and the subset walk.
+    /// </summary>
+    private interface IProductValue
     {
-        static abstract ushort Of(int c1, int c2, int c3, int c4, int c5);
+        static abstract ushort Of(int product);
     }
 
     /// <summary>By the binary search of <see cref="products"/>.</summary>
-    private readonly struct SearchedFiveCards : IFiveCardValue
+    private readonly struct SearchedProduct : IProductValue
     {
-        public static ushort Of(int c1, int c2, int c3, int c4, int c5) => eval_5cards(c1, c2, c3, c4, c5);
+        public static ushort Of(int product) => values[findit(product)];
     }
 
     /// <summary>By the perfect hash.</summary>
-    private readonly struct HashedFiveCards : IFiveCardValue
+    private readonly struct HashedProduct : IProductValue
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public static ushort Of(int c1, int c2, int c3, int c4, int c5) => eval_5cards_fast(c1, c2, c3, c4, c5);
+        public static ushort Of(int product) => hash_values[find_fast((uint)product)];
     }
 
     private static int PrimeProduct(int c1, int c2, int c3, int c4, int c5) =>

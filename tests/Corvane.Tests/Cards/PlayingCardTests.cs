@@ -1,22 +1,11 @@
 using Corvane.Game.Cards;
 using Corvane.Game.Core;
+using Corvane.Tests.Core;
 
 namespace Corvane.Tests.Cards;
 
 public class PlayingCardTests
 {
-    private static List<string> Record(PlayingCard card)
-    {
-        var log = new List<string>();
-        foreach (var property in card.GetNotifyingProperties(false))
-        {
-            property.NotifyingPropertyChanged += (sender, _) => log.Add("changed " + ((NotifyingProperty)sender!).Name);
-        }
-
-        card.PropertyChanged += (_, args) => log.Add("property " + args.PropertyName);
-        return log;
-    }
-
     [Fact]
     public void A_new_card_is_the_ace_of_spades_with_its_eight_properties_in_order()
     {
@@ -54,7 +43,7 @@ public class PlayingCardTests
     public void A_refreshing_write_notifies_the_property_then_CardProperties_and_HasChanges_once()
     {
         var card = new PlayingCard();
-        var log = Record(card);
+        var log = ChangeRecorder.Record(card);
 
         card.IsFaceDown = false;
         card.ShowBetIcon = true;
@@ -74,7 +63,7 @@ public class PlayingCardTests
     {
         var card = new PlayingCard();
         card.ResetHasChangesFlag();
-        var log = Record(card);
+        var log = ChangeRecorder.Record(card);
 
         card.FaceUpOffset = 0.0;
 

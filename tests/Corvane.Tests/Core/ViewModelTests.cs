@@ -32,19 +32,6 @@ public class ViewModelTests
         public void WriteSize(object? value) => SetValue(size, value);
     }
 
-    /// <summary>Records every change event and property-changed name of a model, in order.</summary>
-    private static List<string> Record(ViewModel model)
-    {
-        var log = new List<string>();
-        foreach (var property in model.GetNotifyingProperties(false))
-        {
-            property.NotifyingPropertyChanged += (sender, _) => log.Add("changed " + ((NotifyingProperty)sender!).Name);
-        }
-
-        model.PropertyChanged += (_, args) => log.Add("property " + args.PropertyName);
-        return log;
-    }
-
     [Fact]
     public void GetNotifyingProperties_lists_properties_in_field_order_and_own_ones_only_when_asked()
     {
@@ -58,7 +45,7 @@ public class ViewModelTests
     public void The_first_change_announces_HasChanges_once_after_the_property_itself()
     {
         var model = new DerivedModel();
-        var log = Record(model);
+        var log = ChangeRecorder.Record(model);
 
         model.Write("one");
         model.WriteSize(2);
@@ -73,7 +60,7 @@ public class ViewModelTests
     public void SetValue_with_the_same_object_notifies_nothing()
     {
         var model = new BaseModel();
-        var log = Record(model);
+        var log = ChangeRecorder.Record(model);
 
         model.Write(model.TitleProperty.Value);
 
@@ -85,7 +72,7 @@ public class ViewModelTests
     public void A_forced_SetValue_with_the_same_object_announces_the_property_but_fires_no_change_event()
     {
         var model = new BaseModel();
-        var log = Record(model);
+        var log = ChangeRecorder.Record(model);
 
         model.Write(model.TitleProperty.Value, forceUpdate: true);
         model.Write(model.TitleProperty.Value, forceUpdate: true);
@@ -97,7 +84,7 @@ public class ViewModelTests
     public void Equal_content_in_two_objects_counts_as_a_change_both_times()
     {
         var model = new BaseModel();
-        var log = Record(model);
+        var log = ChangeRecorder.Record(model);
 
         model.Write(new string('a', 3));
         model.Write(new string('a', 3));
@@ -113,7 +100,7 @@ public class ViewModelTests
         model.SaveInitialState();
         model.Write("changed");
         model.WriteSize(9);
-        var log = Record(model);
+        var log = ChangeRecorder.Record(model);
 
         model.RestoreInitialState();
 
@@ -126,7 +113,7 @@ public class ViewModelTests
     public void Resetting_an_unchanged_model_notifies_nothing()
     {
         var model = new BaseModel();
-        var log = Record(model);
+        var log = ChangeRecorder.Record(model);
 
         model.ResetHasChangesFlag();
         model.SaveInitialState();

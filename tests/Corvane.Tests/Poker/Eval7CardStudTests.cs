@@ -40,14 +40,9 @@ public class Eval7CardStudTests
     [InlineData("AS KS QS JS 10S 6H")]
     [InlineData("AS KS QS JS 10S")]
     [InlineData("AS KS QS JS 10S 6H 6D 2C")]
-    public void Any_other_number_of_cards_is_bad(string cards)
+    [InlineData(null)]
+    public void Any_other_number_of_cards_or_none_is_bad(string? cards)
     {
-        Assert.Equal(PokerHandType.BAD, eval.Eval7CardStud(TestCard.Hand(cards)));
-    }
-
-    [Fact]
-    public void No_cards_is_bad()
-    {
-        Assert.Equal(PokerHandType.BAD, eval.Eval7CardStud(null));
+        Assert.Equal(PokerHandType.BAD, eval.Eval7CardStud(cards is null ? null : TestCard.Hand(cards)));
     }
 }
