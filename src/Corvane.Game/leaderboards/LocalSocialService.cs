@@ -3,6 +3,7 @@
 #pragma warning disable RS0030
 using System.Globalization;
 using Corvane.Engine;
+using Corvane.Game.Core;
 using Microsoft.Data.Sqlite;
 
 namespace Corvane.Game.Leaderboards;
@@ -79,15 +80,7 @@ public sealed class LocalSocialService : ISocialService
     {
         path = Path.GetFullPath(databaseFile);
         this.playerName = playerName;
-        connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // Each use opens and closes the file, so nothing holds it between uses.
-            Pooling = false,
-            // A lock held by another program keeps the worker waiting this many seconds at most, never a frame.
-            DefaultTimeout = 1,
-        }.ToString();
+        connectionString = SqliteFiles.ConnectionString(path);
         var world = World.Current ?? throw new InvalidOperationException("The leaderboards need a running world to answer on.");
         worker = new BackgroundWorker(world, "Leaderboards database");
     }

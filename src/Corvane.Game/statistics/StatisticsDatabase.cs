@@ -1,6 +1,7 @@
 // The home of the statistics database: its folder is made here.
 #pragma warning disable RS0030
 using System.Globalization;
+using Corvane.Game.Core;
 using Corvane.Game.Klondike;
 using Corvane.Game.Poker;
 using Microsoft.Data.Sqlite;
@@ -42,13 +43,7 @@ public sealed class StatisticsDatabase
     public StatisticsDatabase(string dataFolder)
     {
         path = Path.GetFullPath(Path.Combine(dataFolder, DatabasePath));
-        connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-            DefaultTimeout = 1,
-        }.ToString();
+        connectionString = SqliteFiles.ConnectionString(path);
     }
 
     public bool Add(GameRecord game) => Use("Add(GameRecord)", connection =>
