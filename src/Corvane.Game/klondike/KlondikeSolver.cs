@@ -273,13 +273,13 @@ public sealed class KlondikeSolver
     /// </summary>
     private bool HasBlockedCard()
     {
-        var onIt = directlyOnCard;
+        var under = cardUnder;
         ulong up = 0;
         for (int suit = 0; suit < 4; suit++)
         {
             up |= ((1UL << foundation[suit]) - 1) << (suit * 13);
         }
-        ulong faceDown = 0, inColumns = 0, mustLeave = 0, bottoms = 0;
+        ulong faceDown = 0, inColumns = 0, mustLeave = 0, bottoms = 0, onTop = 0;
         bool emptyColumn = false;
         for (int c = 0; c < Columns; c++)
         {
@@ -289,31 +289,40 @@ public sealed class KlondikeSolver
                 continue;
             }
             int bottom = c * Stride;
-            bottoms |= 1UL << cells[bottom];
-            ulong directlyOn = 0;
-            for (int i = length[c] - 1; i >= 0; i--)
+            int faceDownCount = down[c];
+            ulong below = 0;
+            for (int i = 0; i < length[c]; i++)
             {
                 byte card = cells[bottom + i];
-                onIt[card] = directlyOn;
-                directlyOn = 1UL << card;
-                inColumns |= directlyOn;
-                if (i < down[c])
+                ulong own = 1UL << card;
+                under[card] = below;
+                below = own;
+                if (i < faceDownCount)
                 {
-                    faceDown |= directlyOn;
+                    faceDown |= own;
                 }
-                if (i > 0 && i <= down[c])
+                if (i > 0 && i <= faceDownCount)
                 {
-                    mustLeave |= directlyOn;
+                    mustLeave |= own;
                 }
+                inColumns |= own;
             }
+            onTop |= below;
+            bottoms |= 1UL << cells[bottom];
         }
         ulong stock = 0;
         for (int i = 0; i < talonLength; i++)
         {
             stock |= 1UL << talon[i];
+            under[talon[i]] = 0;
         }
         mustLeave |= stock;
+        if ((mustLeave & ~up) == 0)
+        {
+            return false;
+        }
 
+        // A card lies on top once the card directly on it has left; so each card that leaves puts the one under it on top.
         ulong left = up;
         Span<int> nextUp = stackalloc int[4];
         for (int suit = 0; suit < 4; suit++)
@@ -321,7 +330,7 @@ public sealed class KlondikeSolver
             nextUp[suit] = foundation[suit];
         }
         bool grew = true;
-        while (grew && (mustLeave & ~left) != 0)
+        while (grew)
         {
             grew = false;
             // Each suit goes up from its lowest card not yet up, as long as that card can lie on top.
@@ -331,47 +340,62 @@ public sealed class KlondikeSolver
                 {
                     int card = suit * 13 + nextUp[suit];
                     ulong own = 1UL << card;
-                    bool onTop = (left & own) != 0 || (stock & own) != 0 || (onIt[card] & ~left) == 0;
-                    if (!onTop)
+                    if (((left | stock | onTop) & own) == 0)
                     {
                         break;
                     }
-                    left |= own;
+                    if ((left & own) == 0)
+                    {
+                        left |= own;
+                        onTop |= under[card];
+                        grew = true;
+                    }
                     nextUp[suit]++;
-                    grew = true;
                 }
             }
-            for (ulong rest = AllCards & ~left; rest != 0; rest &= rest - 1)
+            ulong parents = (left | (inColumns & onTop)) & ~up;
+            ulong leaving = ChildrenOf(parents);
+            if (emptyColumn || (bottoms & left) != 0)
             {
-                int card = System.Numerics.BitOperations.TrailingZeroCount(rest);
-                ulong own = 1UL << card;
-                if ((faceDown & own) != 0 && (onIt[card] & ~left) != 0)
+                leaving |= Kings;
+            }
+            leaving &= ~left & (~faceDown | onTop);
+            if (leaving != 0)
+            {
+                left |= leaving;
+                for (ulong rest = leaving & inColumns; rest != 0; rest &= rest - 1)
                 {
-                    continue;
+                    onTop |= under[System.Numerics.BitOperations.TrailingZeroCount(rest)];
                 }
-                bool leaves = Rank[card] == King && (emptyColumn || (bottoms & left) != 0);
-                for (ulong parents = Parents[card] & ~up; !leaves && parents != 0; parents &= parents - 1)
-                {
-                    int parent = System.Numerics.BitOperations.TrailingZeroCount(parents);
-                    ulong bit = 1UL << parent;
-                    leaves = (left & bit) != 0 || ((inColumns & bit) != 0 && (onIt[parent] & ~left) == 0);
-                }
-                if (leaves)
-                {
-                    left |= own;
-                    grew = true;
-                    if ((mustLeave & ~left) == 0)
-                    {
-                        return false;
-                    }
-                }
+                grew = true;
+            }
+            if ((mustLeave & ~left) == 0)
+            {
+                return false;
             }
         }
-        return (mustLeave & ~left) != 0;
+        return true;
     }
 
-    /// <summary>The card lying directly on each column card (as a bit): once it has left, taking any cards on it along, the card under it lies on top.</summary>
-    private readonly ulong[] directlyOnCard = new ulong[BoardSnapshot.CardCount];
+    /// <summary>The card lying directly under each column card (as a bit; none for the bottom card and for stock and waste cards).</summary>
+    private readonly ulong[] cardUnder = new ulong[BoardSnapshot.CardCount];
+
+    private const ulong RanksOfOneSuit = (1UL << 13) - 1;
+
+    /// <summary>Every King, as bits of their numbers.</summary>
+    private const ulong Kings = (1UL << King) | (1UL << (13 + King)) | (1UL << (26 + King)) | (1UL << (39 + King));
+
+    /// <summary>
+    /// The cards that may be laid on any of the given cards in a column, as bits: the cards one rank
+    /// lower in the other colour. Card numbers run suit by suit, Hearts and Diamonds (red) first.
+    /// </summary>
+    private static ulong ChildrenOf(ulong parents)
+    {
+        ulong redRanks = (parents | (parents >> 13)) & RanksOfOneSuit;
+        ulong blackRanks = ((parents >> 26) | (parents >> 39)) & RanksOfOneSuit;
+        ulong redChildren = blackRanks >> 1, blackChildren = redRanks >> 1;
+        return redChildren | (redChildren << 13) | (blackChildren << 26) | (blackChildren << 39);
+    }
 
     private bool IsWon()
     {
