@@ -83,10 +83,32 @@ public class SolverTests
     }
 
     /// <summary>
+    /// Deals whose full search takes 20,000 to 150,000 boards, searched by four threads at once
+    /// without the quick searches: the shared search answers as one thread does, and its wins replay.
+    /// </summary>
+    [Theory]
+    [InlineData(110, SolveOutcome.Unwinnable)]
+    [InlineData(163, SolveOutcome.Unwinnable)]
+    [InlineData(8, SolveOutcome.Winnable)]
+    [InlineData(182, SolveOutcome.Winnable)]
+    public void Four_threads_sharing_a_deal_answer_as_one_does(int deal, SolveOutcome expected)
+    {
+        var board = DealNumbers.Board(deal);
+        var result = new KlondikeSolver(2_000_000, threads: 4) { SkipProbes = true }.Solve(board);
+        Assert.Equal(expected, result.Outcome);
+        Assert.Equal(expected, new KlondikeSolver(2_000_000).Solve(board).Outcome);
+        if (expected == SolveOutcome.Winnable)
+        {
+            AssertWinReplays(board, result);
+        }
+    }
+
+    /// <summary>
     /// End games of numbered deals (each suit up to a random height, the other cards in the deal's
     /// order: a few columns with their top card face up, the rest in the stock, part of it drawn to
     /// the waste in the wider games) are answered exactly as a plain search over every move the
-    /// referee allows, without any of the solver's shortcuts or proofs of a lost board.
+    /// referee allows, without any of the solver's shortcuts or proofs of a lost board; so is the
+    /// answer of four threads sharing the full search, without the quick searches before it.
     /// </summary>
     [Theory]
     [InlineData(11, 40, 3, 15, false)]
@@ -95,14 +117,21 @@ public class SolverTests
     public void The_answer_on_small_end_games_agrees_with_a_search_over_every_legal_move(int seed, int games, int maxColumns, int maxLeft, bool withWaste)
     {
         var random = new Random(seed);
+        var team = new KlondikeSolver(200_000, threads: 4) { SkipProbes = true };
         int unwinnable = 0;
         for (int deal = 1; deal <= games; deal++)
         {
             var board = EndGame(deal + seed * 1000, random, maxColumns, maxLeft, withWaste);
-            var result = Solve(board);
             bool winnable = PlainSearch(board.Clone());
-            Assert.True(winnable == (result.Outcome == SolveOutcome.Winnable), $"seed {seed}, game {deal}: {result.Outcome}\n{board}");
-            Assert.NotEqual(SolveOutcome.Undecided, result.Outcome);
+            foreach (var (solver, result) in new[] { ("one thread", Solve(board)), ("four threads", team.Solve(board)) })
+            {
+                Assert.True(winnable == (result.Outcome == SolveOutcome.Winnable), $"seed {seed}, game {deal}, {solver}: {result.Outcome}\n{board}");
+                Assert.NotEqual(SolveOutcome.Undecided, result.Outcome);
+                if (winnable)
+                {
+                    AssertWinReplays(board, result);
+                }
+            }
             unwinnable += winnable ? 0 : 1;
         }
         Assert.True(unwinnable > games / 10 && unwinnable < games * 9 / 10, $"{unwinnable} of {games} unwinnable");
