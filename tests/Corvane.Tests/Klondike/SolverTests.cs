@@ -172,7 +172,7 @@ public class SolverTests
 
     private static bool PlainSearch(BoardSnapshot start)
     {
-        var seen = new HashSet<string> { start.ToString() };
+        var seen = new HashSet<string> { Key(start) };
         var open = new Stack<BoardSnapshot>([start]);
         var targets = Enumerable.Range(0, 7).Select(PileRef.Column).Concat(Enumerable.Range(0, 4).Select(PileRef.Foundation)).ToList();
         while (open.TryPop(out var board))
@@ -194,16 +194,46 @@ public class SolverTests
                     candidates.AddRange(targets.Select(t => new BoardMove(from, i, board.Columns[c].Count - i, t, (CardType)board.Columns[c][i])));
                 }
             }
+            var next = board.Clone();
             foreach (var move in candidates)
             {
-                var next = board.Clone();
-                if (BoardReferee.Play(next, move) is null && seen.Add(next.ToString()))
+                // The referee leaves the board as it was when it refuses a move, so the copy serves the next one.
+                if (BoardReferee.Play(next, move) is null)
                 {
-                    open.Push(next);
+                    if (seen.Add(Key(next)))
+                    {
+                        open.Push(next);
+                    }
+                    next = board.Clone();
                 }
             }
         }
         return false;
+    }
+
+    /// <summary>Every pile's cards in a short string, each pile ended by a mark that also counts its face-down cards.</summary>
+    private static string Key(BoardSnapshot board)
+    {
+        var key = new System.Text.StringBuilder(80);
+        void Pile(List<byte> cards, int faceDown)
+        {
+            foreach (byte card in cards)
+            {
+                key.Append((char)('0' + card));
+            }
+            key.Append((char)(200 + faceDown));
+        }
+        Pile(board.Stock, 0);
+        Pile(board.Waste, 0);
+        for (int c = 0; c < BoardSnapshot.ColumnCount; c++)
+        {
+            Pile(board.Columns[c], board.FaceDown[c]);
+        }
+        foreach (var foundation in board.Foundations)
+        {
+            Pile(foundation, 0);
+        }
+        return key.ToString();
     }
 
     [Fact]
