@@ -30,9 +30,7 @@ internal sealed class SharedStateTable
     private const uint GenerationStep = 1 << 8;
     private const uint GenerationMask = ~(GenerationStep - 1);
 
-    private readonly ulong[] high;
-    private readonly ulong[] low;
-    private readonly uint[] stamp;
+    private readonly Slot[] slots;
     private readonly int mask;
     private readonly long limit;
     private uint generation = GenerationStep;
@@ -41,9 +39,7 @@ internal sealed class SharedStateTable
     public SharedStateTable(int capacityLog2)
     {
         int capacity = 1 << capacityLog2;
-        high = new ulong[capacity];
-        low = new ulong[capacity];
-        stamp = new uint[capacity];
+        slots = new Slot[capacity];
         mask = capacity - 1;
         limit = capacity / 4 * 3; // linear probing stays short below three quarters full
     }
@@ -54,7 +50,7 @@ internal sealed class SharedStateTable
         generation += GenerationStep;
         if (generation == 0)
         {
-            Array.Clear(stamp);
+            Array.Clear(slots);
             generation = GenerationStep;
         }
     }
@@ -77,16 +73,17 @@ internal sealed class SharedStateTable
         slot = (int)keyLow & mask;
         while (true)
         {
-            uint seenStamp = Volatile.Read(ref stamp[slot]);
+            ref var entry = ref slots[slot];
+            uint seenStamp = Volatile.Read(ref entry.Stamp);
             if ((seenStamp & GenerationMask) != current)
             {
-                if (Interlocked.CompareExchange(ref stamp[slot], current | Writing, seenStamp) != seenStamp)
+                if (Interlocked.CompareExchange(ref entry.Stamp, current | Writing, seenStamp) != seenStamp)
                 {
                     continue; // another thread took the slot first: read it again
                 }
-                high[slot] = keyHigh;
-                low[slot] = keyLow;
-                Volatile.Write(ref stamp[slot], current | (done ? DoneBit : (uint)owner << OwnerShift));
+                entry.High = keyHigh;
+                entry.Low = keyLow;
+                Volatile.Write(ref entry.Stamp, current | (done ? DoneBit : (uint)owner << OwnerShift));
                 return Claimed;
             }
             if ((seenStamp & Writing) != 0)
@@ -94,7 +91,7 @@ internal sealed class SharedStateTable
                 Thread.SpinWait(1);
                 continue;
             }
-            if (high[slot] == keyHigh && low[slot] == keyLow)
+            if (entry.High == keyHigh && entry.Low == keyLow)
             {
                 return (seenStamp & DoneBit) != 0 ? Done : (int)((seenStamp >> OwnerShift) & OwnerMask);
             }
@@ -103,5 +100,13 @@ internal sealed class SharedStateTable
     }
 
     /// <summary>Records that the search of the board in <paramref name="slot"/> has ended.</summary>
-    public void MarkDone(int slot) => Volatile.Write(ref stamp[slot], generation | DoneBit);
+    public void MarkDone(int slot) => Volatile.Write(ref slots[slot].Stamp, generation | DoneBit);
+
+    /// <summary>A key and its stamp side by side, so that a look-up touches one cache line.</summary>
+    private struct Slot
+    {
+        public ulong High;
+        public ulong Low;
+        public uint Stamp;
+    }
 }
