@@ -173,7 +173,8 @@ public sealed class KlondikeSolver
 
     /// <summary>
     /// The quick searches and then, unless one of them settled the board, the full search: alone, or
-    /// for a team's owner shared with the helpers it starts once the first quick search has failed.
+    /// for a team's owner shared with the helpers it starts once the quick searches have spent the
+    /// first one's share.
     /// Leaves <see cref="outOfBudget"/> set when it ends undecided.
     /// </summary>
     private bool ProbeThenSearch(BoardSnapshot board)
@@ -200,9 +201,9 @@ public sealed class KlondikeSolver
             {
                 break;
             }
-            if (team is not null && !team.Started)
+            if (team is not null && !team.Started && nodes >= Probes[0].Share)
             {
-                team.Start(board);
+                team.Start(board); // a deal that holds out this long is worth the threads' start
             }
         }
         if (!won && !outOfBudget && (slackCut || SkipProbes))
