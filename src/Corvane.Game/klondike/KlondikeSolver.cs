@@ -15,8 +15,8 @@ namespace Corvane.Game.Klondike;
 /// move plays any card the taps on the stock can bring to the top, counting the taps.
 /// </para>
 /// An instance keeps its buffers between calls and is not safe for use from two threads at once.
-/// Made for several threads, it runs helper threads of its own on a deal that its first quick search
-/// does not settle.
+/// Made for several threads, it runs helper threads of its own on a deal that holds out past the
+/// first quick search's share.
 /// </summary>
 public sealed class KlondikeSolver
 {
