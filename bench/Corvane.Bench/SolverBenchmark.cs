@@ -7,9 +7,10 @@ namespace Corvane.Bench;
 /// Solves numbered deals side by side (not under BenchmarkDotNet: one run of thousands of deals is
 /// the measurement) and prints the share decided within the budget, the time per deal and the share
 /// of winnable and of unwinnable deals. Each deal gets its own clock and the same node budget.
-/// Run: dotnet run -c Release --project bench/Corvane.Bench -- solver [deals] [first deal] [workers] [seconds] [nodes] [undecided file]
+/// Run: dotnet run -c Release --project bench/Corvane.Bench -- solver [deals] [first deal] [workers] [seconds] [nodes] [undecided file] [threads]
 /// where [deals] may be @file, a file of deal numbers (one a line, first deal ignored) for a fixed sample,
-/// and the undecided deals are written to [undecided file] when given.
+/// the undecided deals are written to [undecided file] when given (and not "-"), and each worker's
+/// solver searches a deal with [threads] threads (1 unless given).
 /// </summary>
 internal static class SolverBenchmark
 {
@@ -24,6 +25,8 @@ internal static class SolverBenchmark
         int workers = args.Length > 3 ? int.Parse(args[3]) : 1;
         double seconds = args.Length > 4 ? double.Parse(args[4]) : 1.0;
         long nodeBudget = args.Length > 5 ? long.Parse(args[5]) : long.MaxValue;
+        string? undecidedFile = args.Length > 6 && args[6] != "-" ? args[6] : null;
+        int threadsPerDeal = args.Length > 7 ? int.Parse(args[7]) : 1;
 
         var outcomes = new SolveOutcome[deals];
         var times = new double[deals];
@@ -32,7 +35,7 @@ internal static class SolverBenchmark
         var total = Stopwatch.StartNew();
         var threads = Enumerable.Range(0, workers).Select(_ => new Thread(() =>
         {
-            var solver = new KlondikeSolver(nodeBudget);
+            var solver = new KlondikeSolver(nodeBudget, threadsPerDeal);
             // Warm up: the first searches would otherwise run before the runtime has optimised the solver.
             for (int warm = 0; warm < 20; warm++)
             {
@@ -59,19 +62,19 @@ internal static class SolverBenchmark
         int undecided = deals - winnable - unwinnable;
         var sorted = times.Order().ToArray();
         double Percentile(double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
-        Console.WriteLine($"{(sample is null ? $"deals {first}..{first + deals - 1}" : $"{deals} deals from {args[1][1..]}")}, {workers} worker(s), budget {seconds} s and {(nodeBudget == long.MaxValue ? "no" : nodeBudget.ToString())} node limit");
+        Console.WriteLine($"{(sample is null ? $"deals {first}..{first + deals - 1}" : $"{deals} deals from {args[1][1..]}")}, {workers} worker(s) of {threadsPerDeal} thread(s), budget {seconds} s and {(nodeBudget == long.MaxValue ? "no" : nodeBudget.ToString())} node limit");
         Console.WriteLine($"decided     {100.0 * (winnable + unwinnable) / deals:F2} %");
         Console.WriteLine($"winnable    {100.0 * winnable / deals:F2} %");
         Console.WriteLine($"unwinnable  {100.0 * unwinnable / deals:F2} %");
         Console.WriteLine($"undecided   {undecided}");
         Console.WriteLine($"time/deal   median {Percentile(0.5):F2} ms, p90 {Percentile(0.9):F2} ms, p99 {Percentile(0.99):F2} ms, mean {times.Average():F2} ms");
-        Console.WriteLine($"nodes/deal  median {nodes.Order().ElementAt(deals / 2)}, max {nodes.Max()}; {nodes.Sum() / times.Sum() * 1000:F0} nodes/s per worker");
+        Console.WriteLine($"nodes/deal  median {nodes.Order().ElementAt(deals / 2)}, max {nodes.Max()}; {nodes.Sum() / times.Sum() * 1000:F0} nodes/s per worker ({nodes.Sum() / times.Sum() * 1000 / threadsPerDeal:F0} per thread)");
         Console.WriteLine($"wall        {total.Elapsed.TotalSeconds:F1} s");
         var slow = Enumerable.Range(0, deals).Where(i => outcomes[i] == SolveOutcome.Undecided).Select(DealAt).ToList();
         Console.WriteLine($"undecided deals (first 20): {string.Join(' ', slow.Take(20))}");
-        if (args.Length > 6)
+        if (undecidedFile is not null)
         {
-            File.WriteAllLines(args[6], slow.Select(d => d.ToString()));
+            File.WriteAllLines(undecidedFile, slow.Select(d => d.ToString()));
         }
     }
 }

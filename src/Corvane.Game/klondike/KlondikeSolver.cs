@@ -15,6 +15,8 @@ namespace Corvane.Game.Klondike;
 /// move plays any card the taps on the stock can bring to the top, counting the taps.
 /// </para>
 /// An instance keeps its buffers between calls and is not safe for use from two threads at once.
+/// Made for several threads, it runs helper threads of its own on a deal that holds out past the
+/// first quick search's share.
 /// </summary>
 public sealed class KlondikeSolver
 {
@@ -82,14 +84,41 @@ public sealed class KlondikeSolver
         }
     }
 
-    /// <param name="nodeBudget">How many boards a search may expand before it answers <see cref="SolveOutcome.Undecided"/>.</param>
-    public KlondikeSolver(long nodeBudget = DefaultNodeBudget)
+    /// <param name="nodeBudget">How many boards a search may expand before it answers <see cref="SolveOutcome.Undecided"/>, all threads together.</param>
+    /// <param name="threads">How many threads search a deal; with more than one, the full search is shared between them.</param>
+    public KlondikeSolver(long nodeBudget = DefaultNodeBudget, int threads = 1)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(nodeBudget);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(threads);
         NodeBudget = nodeBudget;
+        Threads = threads;
+        team = threads > 1 ? new SolverTeam(threads - 1, nodeBudget) : null;
     }
 
     public long NodeBudget { get; }
+
+    public int Threads { get; }
+
+    /// <summary>Whether the quick searches are left out, so that a team's full search settles every board, even the small ones the quick searches would.</summary>
+    internal bool SkipProbes { get; init; }
+
+    /// <summary>The helpers of a solver made for several threads; null for one thread.</summary>
+    private readonly SolverTeam? team;
+
+    /// <summary>The team whose full search this instance takes part in, while it does.</summary>
+    private SolverTeam? teamSearch;
+
+    /// <summary>The team's table of boards seen, in place of <see cref="seen"/> during a shared full search.</summary>
+    private SharedStateTable? sharedSeen;
+
+    /// <summary>Inserts left before this member reserves room in the shared table again.</summary>
+    private int reservedInserts;
+
+    /// <summary>This instance's number in the team's search (0 for the owner): it marks the boards it is searching, and where it starts among the deal's first moves, so that the members spread out.</summary>
+    private int member;
+
+    /// <summary>The boards expanded by the last search this instance ran.</summary>
+    internal long LastNodes => nodes;
 
     /// <summary>
     /// Solves a board on which every card is known (no <see cref="BoardSnapshot.Hidden"/> card) and
@@ -100,11 +129,59 @@ public sealed class KlondikeSolver
     public SolveResult Solve(BoardSnapshot board, CancellationToken cancel = default)
     {
         Load(board);
-        this.cancel = cancel;
         nodes = 0;
         outOfBudget = false;
+        if (team is null)
+        {
+            this.cancel = cancel;
+            bool won = ProbeThenSearch(board);
+            var outcome = won ? SolveOutcome.Winnable : outOfBudget ? SolveOutcome.Undecided : SolveOutcome.Unwinnable;
+            return new SolveResult(outcome, won ? Solution() : [], nodes);
+        }
+        using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        this.cancel = stop.Token;
+        team.Reset(stop);
+        teamSearch = team;
+        try
+        {
+            bool won = ProbeThenSearch(board);
+            bool proven = !won && !outOfBudget;
+            if (!team.Started)
+            {
+                return new SolveResult(won ? SolveOutcome.Winnable : proven ? SolveOutcome.Unwinnable : SolveOutcome.Undecided, won ? Solution() : [], nodes);
+            }
+            if (won || (proven && !sharedFullSearch))
+            {
+                team.Stop(); // decided here alone; the helpers' searches are of no more use
+            }
+            long total = nodes + team.Wait();
+            var winner = won ? this : team.Winner;
+            if (winner is not null)
+            {
+                return new SolveResult(SolveOutcome.Winnable, winner.Solution(), total);
+            }
+            return new SolveResult(proven && !sharedFullSearch || team.Proven ? SolveOutcome.Unwinnable : SolveOutcome.Undecided, [], total);
+        }
+        finally
+        {
+            teamSearch = null;
+        }
+    }
+
+    /// <summary>Whether the last search of a team's owner ended in the team's full search.</summary>
+    private bool sharedFullSearch;
+
+    /// <summary>
+    /// The quick searches and then, unless one of them settled the board, the full search: alone, or
+    /// for a team's owner shared with the helpers it starts once the quick searches have spent the
+    /// first one's share.
+    /// Leaves <see cref="outOfBudget"/> set when it ends undecided.
+    /// </summary>
+    private bool ProbeThenSearch(BoardSnapshot board)
+    {
         bool won = false;
-        foreach (var (slack, share) in Probes)
+        sharedFullSearch = false;
+        foreach (var (slack, share) in SkipProbes ? [] : Probes)
         {
             long cap = Math.Min(NodeBudget, nodes + share);
             if (Probe(slack, cap))
@@ -124,13 +201,98 @@ public sealed class KlondikeSolver
             {
                 break;
             }
+            if (team is not null && !team.Started && nodes >= Probes[0].Share)
+            {
+                team.Start(board); // a deal that holds out this long is worth the threads' start
+            }
         }
-        if (!won && !outOfBudget && slackCut)
+        if (!won && !outOfBudget && (slackCut || SkipProbes))
         {
-            won = Probe(int.MaxValue, NodeBudget);
+            if (team is not null && !team.Started)
+            {
+                team.Start(board);
+            }
+            if (team is null)
+            {
+                won = Probe(int.MaxValue, NodeBudget);
+            }
+            else if (team.Join())
+            {
+                sharedFullSearch = true;
+                won = SharedSearch(team, 0);
+                team.Finish(this, won ? SolveOutcome.Winnable : outOfBudget ? SolveOutcome.Undecided : SolveOutcome.Unwinnable);
+            }
         }
-        var outcome = won ? SolveOutcome.Winnable : outOfBudget ? SolveOutcome.Undecided : SolveOutcome.Unwinnable;
-        return new SolveResult(outcome, won ? Solution() : [], nodes);
+        return won;
+    }
+
+    /// <summary>A helper's part of a team's full search of the board; how it ended for this member.</summary>
+    internal SolveOutcome SearchWithTeam(BoardSnapshot board, SolverTeam team, int member, CancellationToken stop)
+    {
+        Load(board);
+        nodes = 0;
+        outOfBudget = false;
+        cancel = stop;
+        teamSearch = team;
+        try
+        {
+            bool won = SharedSearch(team, member);
+            return won ? SolveOutcome.Winnable : outOfBudget ? SolveOutcome.Undecided : SolveOutcome.Unwinnable;
+        }
+        finally
+        {
+            teamSearch = null;
+        }
+    }
+
+    /// <summary>The full search on the team's table, starting at another of the board's first moves for each member.</summary>
+    private bool SharedSearch(SolverTeam team, int number)
+    {
+        sharedSeen = team.Table;
+        reservedInserts = 0;
+        joinedCount = 0;
+        member = number;
+        slackCut = false;
+        pathLength = 0;
+        nodeCap = NodeBudget;
+        try
+        {
+            return Search(0, NothingPending, int.MaxValue, false) == Won;
+        }
+        finally
+        {
+            sharedSeen = null;
+            member = 0;
+        }
+    }
+
+    /// <summary>
+    /// Adds the board to the team's table (see <see cref="SharedStateTable.Claim"/>). A full table
+    /// stops the search, as a spent budget does.
+    /// </summary>
+    private int ClaimShared(ulong keyHigh, ulong keyLow, bool done, out int slot)
+    {
+        if (--reservedInserts < 0)
+        {
+            if (!sharedSeen!.Reserve())
+            {
+                outOfBudget = true;
+                slot = -1;
+                return SharedStateTable.Done;
+            }
+            reservedInserts = SharedStateTable.ReserveBatch - 1;
+        }
+        return sharedSeen!.Claim(keyHigh, keyLow, member, done, out slot);
+    }
+
+    /// <summary>Whether the search must stop now: its token is cancelled, or the team has spent the budget.</summary>
+    private bool Interrupted()
+    {
+        if (teamSearch is not null && teamSearch.AddNodes(1024) > NodeBudget)
+        {
+            teamSearch.Stop();
+        }
+        return cancel.IsCancellationRequested;
     }
 
     /// <summary>
@@ -151,23 +313,26 @@ public sealed class KlondikeSolver
         slackCut = false;
         pathLength = 0;
         nodeCap = cap;
-        return Search(0, NothingPending, slack);
+        return Search(0, NothingPending, slack, false) == Won;
     }
 
     /// <summary>
-    /// Expands the board. <paramref name="pending"/> is what the move that led here promised: a
-    /// face-up card it uncovered (that card must be used now) or <see cref="FillEmptyColumn"/> (a King
-    /// must go to the column it emptied); <see cref="NothingPending"/> otherwise. A move whose use
-    /// could come later is better made later, so the search holds such moves to their promise.
-    /// Along a probe, <paramref name="slack"/> is what is left to spend on moves other than the first.
+    /// Expands the board; <see cref="Won"/> when it leads to a win (the moves are left on the path).
+    /// <paramref name="pending"/> is what the move that led here promised: a face-up card it
+    /// uncovered (that card must be used now) or <see cref="FillEmptyColumn"/> (a King must go to the
+    /// column it emptied); <see cref="NothingPending"/> otherwise. A move whose use could come later
+    /// is better made later, so the search holds such moves to their promise. Along a probe,
+    /// <paramref name="slack"/> is what is left to spend on moves other than the first. In a team's
+    /// search a board that another member is searching answers <see cref="Busy"/>, unless
+    /// <paramref name="joinBusy"/> lets this member search it too.
     /// </summary>
-    private bool Search(int moveBase, int pending, int slack)
+    private int Search(int moveBase, int pending, int slack, bool joinBusy)
     {
         int autoStart = pathLength;
         PlaySafeCards();
         if (IsWon())
         {
-            return true;
+            return Won;
         }
         int focus = FocusColumn(pending);
         Hash(out ulong keyHigh, out ulong keyLow);
@@ -175,47 +340,153 @@ public sealed class KlondikeSolver
         {
             keyLow += Mix((ulong)pending + 0x632BE59BD9B4E019UL);
         }
-        if (!seen.Add(keyHigh, keyLow))
+        int slot = -1;
+        bool joined = false;
+        if (sharedSeen is null)
         {
-            TakeBackTo(autoStart);
-            return false;
+            if (!seen.Add(keyHigh, keyLow))
+            {
+                TakeBackTo(autoStart);
+                return Lost;
+            }
+        }
+        else
+        {
+            int found = ClaimShared(keyHigh, keyLow, false, out slot);
+            if (outOfBudget)
+            {
+                TakeBackTo(autoStart);
+                return Lost;
+            }
+            // Every member expands the deal's own board, which only one of them can claim.
+            if (found != SharedStateTable.Claimed)
+            {
+                bool mine = found == member || IsJoined(slot);
+                if (moveBase != 0 && (found == SharedStateTable.Done || mine || !joinBusy))
+                {
+                    TakeBackTo(autoStart);
+                    return found == SharedStateTable.Done || mine ? Lost : Busy;
+                }
+                PushJoined(slot);
+                joined = true;
+            }
         }
         if (focus < 0)
         {
             MarkDrawsSeen();
         }
+        int result = Lost;
         if (HasBlockedCard())
         {
-            TakeBackTo(autoStart);
-            return false;
+            // lost here: nothing to expand
         }
-        if (++nodes > nodeCap || ((nodes & 1023) == 0 && cancel.IsCancellationRequested))
+        else if (++nodes > nodeCap || ((nodes & 1023) == 0 && Interrupted()))
         {
             outOfBudget = true;
-            TakeBackTo(autoStart);
-            return false;
         }
+        else
+        {
+            result = Expand(moveBase, focus, pending, slack);
+        }
+        if (result == Won)
+        {
+            return Won;
+        }
+        if (slot >= 0 && !outOfBudget)
+        {
+            sharedSeen!.MarkDone(slot);
+        }
+        if (joined)
+        {
+            joinedCount--;
+        }
+        TakeBackTo(autoStart);
+        return Lost;
+    }
+
+    private const int Lost = 0;
+    private const int Won = 1;
+    private const int Busy = 2;
+
+    /// <summary>Tries the board's moves; boards that another team member is searching come last, searched beside it.</summary>
+    private int Expand(int moveBase, int focus, int pending, int slack)
+    {
         int count = Generate(moveBase, focus, pending == FillEmptyColumn);
         slackCut |= count - 1 > slack;
+        int shift = moveBase == 0 && count > 0 ? member % count : 0;
+        int busy = 0;
         for (int i = 0; i < count && i <= slack; i++)
         {
-            var move = moves[moveBase + i];
+            int at = moveBase + (shift == 0 ? i : (i + shift) % count);
+            var move = moves[at];
             int promise = Promise(move);
             Make(ref move);
             Push(move);
-            if (Search(moveBase + count, promise, slack == int.MaxValue ? slack : slack - i))
+            int result = Search(moveBase + count, promise, slack == int.MaxValue ? slack : slack - i, false);
+            if (result == Won)
             {
-                return true;
+                return Won;
             }
             pathLength--;
             TakeBack(ref move);
             if (outOfBudget)
             {
-                break;
+                return Lost;
+            }
+            if (result == Busy)
+            {
+                moves[at].Busy = true;
+                busy++;
             }
         }
-        TakeBackTo(autoStart);
+        for (int at = moveBase; busy > 0 && at < moveBase + count; at++)
+        {
+            if (!moves[at].Busy)
+            {
+                continue;
+            }
+            busy--;
+            var move = moves[at];
+            int promise = Promise(move);
+            Make(ref move);
+            Push(move);
+            if (Search(moveBase + count, promise, slack, true) == Won)
+            {
+                return Won;
+            }
+            pathLength--;
+            TakeBack(ref move);
+            if (outOfBudget)
+            {
+                return Lost;
+            }
+        }
+        return Lost;
+    }
+
+    /// <summary>The boards this member joined another member in searching, along its path: joining one again would go round in a circle.</summary>
+    private int[] joinedSlots = new int[64];
+    private int joinedCount;
+
+    private bool IsJoined(int slot)
+    {
+        for (int i = 0; i < joinedCount; i++)
+        {
+            if (joinedSlots[i] == slot)
+            {
+                return true;
+            }
+        }
         return false;
+    }
+
+    private void PushJoined(int slot)
+    {
+        if (joinedCount == joinedSlots.Length)
+        {
+            Array.Resize(ref joinedSlots, joinedCount * 2);
+        }
+        joinedSlots[joinedCount++] = slot;
     }
 
     private const int NothingPending = -1;
@@ -273,13 +544,13 @@ public sealed class KlondikeSolver
     /// </summary>
     private bool HasBlockedCard()
     {
-        var onIt = directlyOnCard;
+        var under = cardUnder;
         ulong up = 0;
         for (int suit = 0; suit < 4; suit++)
         {
             up |= ((1UL << foundation[suit]) - 1) << (suit * 13);
         }
-        ulong faceDown = 0, inColumns = 0, mustLeave = 0, bottoms = 0;
+        ulong faceDown = 0, inColumns = 0, mustLeave = 0, bottoms = 0, onTop = 0;
         bool emptyColumn = false;
         for (int c = 0; c < Columns; c++)
         {
@@ -289,31 +560,40 @@ public sealed class KlondikeSolver
                 continue;
             }
             int bottom = c * Stride;
-            bottoms |= 1UL << cells[bottom];
-            ulong directlyOn = 0;
-            for (int i = length[c] - 1; i >= 0; i--)
+            int faceDownCount = down[c];
+            ulong below = 0;
+            for (int i = 0; i < length[c]; i++)
             {
                 byte card = cells[bottom + i];
-                onIt[card] = directlyOn;
-                directlyOn = 1UL << card;
-                inColumns |= directlyOn;
-                if (i < down[c])
+                ulong own = 1UL << card;
+                under[card] = below;
+                below = own;
+                if (i < faceDownCount)
                 {
-                    faceDown |= directlyOn;
+                    faceDown |= own;
                 }
-                if (i > 0 && i <= down[c])
+                if (i > 0 && i <= faceDownCount)
                 {
-                    mustLeave |= directlyOn;
+                    mustLeave |= own;
                 }
+                inColumns |= own;
             }
+            onTop |= below;
+            bottoms |= 1UL << cells[bottom];
         }
         ulong stock = 0;
         for (int i = 0; i < talonLength; i++)
         {
             stock |= 1UL << talon[i];
+            under[talon[i]] = 0;
         }
         mustLeave |= stock;
+        if ((mustLeave & ~up) == 0)
+        {
+            return false;
+        }
 
+        // A card lies on top once the card directly on it has left; so each card that leaves puts the one under it on top.
         ulong left = up;
         Span<int> nextUp = stackalloc int[4];
         for (int suit = 0; suit < 4; suit++)
@@ -321,7 +601,7 @@ public sealed class KlondikeSolver
             nextUp[suit] = foundation[suit];
         }
         bool grew = true;
-        while (grew && (mustLeave & ~left) != 0)
+        while (grew)
         {
             grew = false;
             // Each suit goes up from its lowest card not yet up, as long as that card can lie on top.
@@ -331,47 +611,62 @@ public sealed class KlondikeSolver
                 {
                     int card = suit * 13 + nextUp[suit];
                     ulong own = 1UL << card;
-                    bool onTop = (left & own) != 0 || (stock & own) != 0 || (onIt[card] & ~left) == 0;
-                    if (!onTop)
+                    if (((left | stock | onTop) & own) == 0)
                     {
                         break;
                     }
-                    left |= own;
+                    if ((left & own) == 0)
+                    {
+                        left |= own;
+                        onTop |= under[card];
+                        grew = true;
+                    }
                     nextUp[suit]++;
-                    grew = true;
                 }
             }
-            for (ulong rest = AllCards & ~left; rest != 0; rest &= rest - 1)
+            ulong parents = (left | (inColumns & onTop)) & ~up;
+            ulong leaving = ChildrenOf(parents);
+            if (emptyColumn || (bottoms & left) != 0)
             {
-                int card = System.Numerics.BitOperations.TrailingZeroCount(rest);
-                ulong own = 1UL << card;
-                if ((faceDown & own) != 0 && (onIt[card] & ~left) != 0)
+                leaving |= Kings;
+            }
+            leaving &= ~left & (~faceDown | onTop);
+            if (leaving != 0)
+            {
+                left |= leaving;
+                for (ulong rest = leaving & inColumns; rest != 0; rest &= rest - 1)
                 {
-                    continue;
+                    onTop |= under[System.Numerics.BitOperations.TrailingZeroCount(rest)];
                 }
-                bool leaves = Rank[card] == King && (emptyColumn || (bottoms & left) != 0);
-                for (ulong parents = Parents[card] & ~up; !leaves && parents != 0; parents &= parents - 1)
-                {
-                    int parent = System.Numerics.BitOperations.TrailingZeroCount(parents);
-                    ulong bit = 1UL << parent;
-                    leaves = (left & bit) != 0 || ((inColumns & bit) != 0 && (onIt[parent] & ~left) == 0);
-                }
-                if (leaves)
-                {
-                    left |= own;
-                    grew = true;
-                    if ((mustLeave & ~left) == 0)
-                    {
-                        return false;
-                    }
-                }
+                grew = true;
+            }
+            if ((mustLeave & ~left) == 0)
+            {
+                return false;
             }
         }
-        return (mustLeave & ~left) != 0;
+        return true;
     }
 
-    /// <summary>The card lying directly on each column card (as a bit): once it has left, taking any cards on it along, the card under it lies on top.</summary>
-    private readonly ulong[] directlyOnCard = new ulong[BoardSnapshot.CardCount];
+    /// <summary>The card lying directly under each column card (as a bit; none for the bottom card and for stock and waste cards).</summary>
+    private readonly ulong[] cardUnder = new ulong[BoardSnapshot.CardCount];
+
+    private const ulong RanksOfOneSuit = (1UL << 13) - 1;
+
+    /// <summary>Every King, as bits of their numbers.</summary>
+    private const ulong Kings = (1UL << King) | (1UL << (13 + King)) | (1UL << (26 + King)) | (1UL << (39 + King));
+
+    /// <summary>
+    /// The cards that may be laid on any of the given cards in a column, as bits: the cards one rank
+    /// lower in the other colour. Card numbers run suit by suit, Hearts and Diamonds (red) first.
+    /// </summary>
+    private static ulong ChildrenOf(ulong parents)
+    {
+        ulong redRanks = (parents | (parents >> 13)) & RanksOfOneSuit;
+        ulong blackRanks = ((parents >> 26) | (parents >> 39)) & RanksOfOneSuit;
+        ulong redChildren = blackRanks >> 1, blackChildren = redRanks >> 1;
+        return redChildren | (redChildren << 13) | (blackChildren << 26) | (blackChildren << 39);
+    }
 
     private bool IsWon()
     {
@@ -935,10 +1230,23 @@ public sealed class KlondikeSolver
         for (int size = waste + 3; size < talonLength; size += 3)
         {
             Key((ulong)size, out ulong high, out ulong low);
-            seen.Add(high, low);
+            MarkSeen(high, low);
         }
         Key(0, out ulong cycleHigh, out ulong cycleLow);
-        seen.Add(cycleHigh, cycleLow);
+        MarkSeen(cycleHigh, cycleLow);
+    }
+
+    /// <summary>Marks a board seen without expanding it; in a team's table as done, for the board being expanded covers it.</summary>
+    private void MarkSeen(ulong keyHigh, ulong keyLow)
+    {
+        if (sharedSeen is null)
+        {
+            seen.Add(keyHigh, keyLow);
+        }
+        else
+        {
+            ClaimShared(keyHigh, keyLow, true, out _);
+        }
     }
 
     private static ulong Mix(ulong z)

@@ -19,6 +19,9 @@ internal struct SolverMove
     public byte Taps;
     public short Score;
 
+    /// <summary>In a team's search: the board it leads to was being searched by another member when first tried.</summary>
+    public bool Busy;
+
     // Filled in when the move is made: what it moved, and what taking it back needs.
     public byte Card;
     public byte Count;

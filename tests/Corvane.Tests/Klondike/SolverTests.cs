@@ -83,10 +83,32 @@ public class SolverTests
     }
 
     /// <summary>
+    /// Deals whose full search takes 20,000 to 150,000 boards, searched by four threads at once
+    /// without the quick searches: the shared search answers as one thread does, and its wins replay.
+    /// </summary>
+    [Theory]
+    [InlineData(110, SolveOutcome.Unwinnable)]
+    [InlineData(163, SolveOutcome.Unwinnable)]
+    [InlineData(8, SolveOutcome.Winnable)]
+    [InlineData(182, SolveOutcome.Winnable)]
+    public void Four_threads_sharing_a_deal_answer_as_one_does(int deal, SolveOutcome expected)
+    {
+        var board = DealNumbers.Board(deal);
+        var result = new KlondikeSolver(2_000_000, threads: 4) { SkipProbes = true }.Solve(board);
+        Assert.Equal(expected, result.Outcome);
+        Assert.Equal(expected, new KlondikeSolver(2_000_000).Solve(board).Outcome);
+        if (expected == SolveOutcome.Winnable)
+        {
+            AssertWinReplays(board, result);
+        }
+    }
+
+    /// <summary>
     /// End games of numbered deals (each suit up to a random height, the other cards in the deal's
     /// order: a few columns with their top card face up, the rest in the stock, part of it drawn to
     /// the waste in the wider games) are answered exactly as a plain search over every move the
-    /// referee allows, without any of the solver's shortcuts or proofs of a lost board.
+    /// referee allows, without any of the solver's shortcuts or proofs of a lost board; so is the
+    /// answer of four threads sharing the full search, without the quick searches before it.
     /// </summary>
     [Theory]
     [InlineData(11, 40, 3, 15, false)]
@@ -95,14 +117,21 @@ public class SolverTests
     public void The_answer_on_small_end_games_agrees_with_a_search_over_every_legal_move(int seed, int games, int maxColumns, int maxLeft, bool withWaste)
     {
         var random = new Random(seed);
+        var team = new KlondikeSolver(200_000, threads: 4) { SkipProbes = true };
         int unwinnable = 0;
         for (int deal = 1; deal <= games; deal++)
         {
             var board = EndGame(deal + seed * 1000, random, maxColumns, maxLeft, withWaste);
-            var result = Solve(board);
             bool winnable = PlainSearch(board.Clone());
-            Assert.True(winnable == (result.Outcome == SolveOutcome.Winnable), $"seed {seed}, game {deal}: {result.Outcome}\n{board}");
-            Assert.NotEqual(SolveOutcome.Undecided, result.Outcome);
+            foreach (var (solver, result) in new[] { ("one thread", Solve(board)), ("four threads", team.Solve(board)) })
+            {
+                Assert.True(winnable == (result.Outcome == SolveOutcome.Winnable), $"seed {seed}, game {deal}, {solver}: {result.Outcome}\n{board}");
+                Assert.NotEqual(SolveOutcome.Undecided, result.Outcome);
+                if (winnable)
+                {
+                    AssertWinReplays(board, result);
+                }
+            }
             unwinnable += winnable ? 0 : 1;
         }
         Assert.True(unwinnable > games / 10 && unwinnable < games * 9 / 10, $"{unwinnable} of {games} unwinnable");
@@ -143,7 +172,7 @@ public class SolverTests
 
     private static bool PlainSearch(BoardSnapshot start)
     {
-        var seen = new HashSet<string> { start.ToString() };
+        var seen = new HashSet<string> { Key(start) };
         var open = new Stack<BoardSnapshot>([start]);
         var targets = Enumerable.Range(0, 7).Select(PileRef.Column).Concat(Enumerable.Range(0, 4).Select(PileRef.Foundation)).ToList();
         while (open.TryPop(out var board))
@@ -165,16 +194,46 @@ public class SolverTests
                     candidates.AddRange(targets.Select(t => new BoardMove(from, i, board.Columns[c].Count - i, t, (CardType)board.Columns[c][i])));
                 }
             }
+            var next = board.Clone();
             foreach (var move in candidates)
             {
-                var next = board.Clone();
-                if (BoardReferee.Play(next, move) is null && seen.Add(next.ToString()))
+                // The referee leaves the board as it was when it refuses a move, so the copy serves the next one.
+                if (BoardReferee.Play(next, move) is null)
                 {
-                    open.Push(next);
+                    if (seen.Add(Key(next)))
+                    {
+                        open.Push(next);
+                    }
+                    next = board.Clone();
                 }
             }
         }
         return false;
+    }
+
+    /// <summary>Every pile's cards in a short string, each pile ended by a mark that also counts its face-down cards.</summary>
+    private static string Key(BoardSnapshot board)
+    {
+        var key = new System.Text.StringBuilder(80);
+        void Pile(List<byte> cards, int faceDown)
+        {
+            foreach (byte card in cards)
+            {
+                key.Append((char)('0' + card));
+            }
+            key.Append((char)(200 + faceDown));
+        }
+        Pile(board.Stock, 0);
+        Pile(board.Waste, 0);
+        for (int c = 0; c < BoardSnapshot.ColumnCount; c++)
+        {
+            Pile(board.Columns[c], board.FaceDown[c]);
+        }
+        foreach (var foundation in board.Foundations)
+        {
+            Pile(foundation, 0);
+        }
+        return key.ToString();
     }
 
     [Fact]
