@@ -639,7 +639,7 @@ public partial class Klondike : CardGame
         {
             if (World.Time.RealtimeSinceStartup >= noticeAt)
             {
-                PlayerNotices.Show(DealSearchNotice, DealSearchText);
+                PlayerNotices.Show(DealSearchNotice, DealSearchText, informational: true);
             }
             yield return Wait.NextFrame;
         }
