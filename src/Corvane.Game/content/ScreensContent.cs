@@ -214,13 +214,14 @@ public static class ScreensContent
     internal static void NoticeStrip(Transform screen, float top, float? portraitTop = null)
     {
         var holder = UIBuilder.Node(screen, "Notices", Vector2.Zero).GameObject.AddComponent<NoticeStrip>();
-        var strip = UIBuilder.Panel(screen, "NoticeStrip", new Vector2(1240f, 96f), Vector2.Zero, new Color(0.55f, 0.12f, 0.1f, 0.95f), 18f);
+        var strip = UIBuilder.Panel(screen, "NoticeStrip", new Vector2(1240f, 96f), Vector2.Zero, Screens.NoticeStrip.FaultColor, 18f);
         UIBuilder.Place(strip.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -top));
         Arrange(strip.RectTransform, new(new Vector2(0.5f, 1f), new Vector2(0f, -(portraitTop ?? top)), new Vector2(PortraitDialogWidth, 96f)));
         strip.GameObject.AddComponent<Button>().OnClick.AddListener(holder.Dismiss);
         holder.text = UIBuilder.Label(strip.Transform, "Text", string.Empty, 28f, new Vector2(1200f, 90f));
         Arrange(holder.text.RectTransform, Placement.Of(holder.text.RectTransform) with { Size = new Vector2(PortraitDialogWidth - 40f, 90f) });
         holder.strip = strip.GameObject;
+        holder.background = strip;
         strip.GameObject.SetActive(false);
     }
 

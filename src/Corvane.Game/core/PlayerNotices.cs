@@ -6,6 +6,7 @@ namespace Corvane.Game.Core;
 /// What the player must be told about their progress, shown on the main menu and the table until it
 /// no longer holds (progress not being saved), until it is read (a damaged file kept aside), or for a
 /// few seconds (a top-up of credits). Each notice has a key, so a repeated one replaces itself.
+/// Passing information (a top-up, a deal being searched for) is marked so, to be shown calmly rather than as a fault.
 /// </summary>
 public static class PlayerNotices
 {
@@ -21,8 +22,11 @@ public static class PlayerNotices
     /// <summary>The notices in force, oldest first.</summary>
     public static IReadOnlyList<string> Current => StateOf().Notices.Select(n => n.Text).ToList();
 
+    /// <summary>Whether every notice in force is passing information, with no fault among them.</summary>
+    public static bool OnlyInformation => StateOf().Notices.TrueForAll(n => n.Informational);
+
     /// <summary>Shows a notice; with <paramref name="seconds"/>, only for that long.</summary>
-    public static void Show(string key, string text, float? seconds = null)
+    public static void Show(string key, string text, float? seconds = null, bool informational = false)
     {
         if (World.Current is not { } world)
         {
@@ -31,7 +35,7 @@ public static class PlayerNotices
         var state = StateOf();
         double? until = seconds is null ? null : world.Time.RealtimeSinceStartup + seconds.Value;
         int index = state.Notices.FindIndex(n => n.Key == key);
-        if (index >= 0 && state.Notices[index].Text == text && state.Notices[index].Until == until)
+        if (index >= 0 && state.Notices[index] == (key, text, until, informational))
         {
             return;
         }
@@ -39,7 +43,7 @@ public static class PlayerNotices
         {
             state.Notices.RemoveAt(index);
         }
-        state.Notices.Add((key, text, until));
+        state.Notices.Add((key, text, until, informational));
         state.Version++;
     }
 
@@ -83,7 +87,7 @@ public static class PlayerNotices
 
     private sealed class State
     {
-        public List<(string Key, string Text, double? Until)> Notices { get; } = new();
+        public List<(string Key, string Text, double? Until, bool Informational)> Notices { get; } = new();
 
         public int Version { get; set; }
     }

@@ -346,8 +346,8 @@ public partial class Klondike : CardGame
         {
             return false;
         }
-        Active(cardView, true, true);
-        pile.AddCard(cardView, Vector3.Zero, true, TapStep);
+        // The first click's release has already put the card back and dropped its move; this one is recorded afresh, so it can be undone.
+        PlayMove(cardView, pile);
         return true;
     }
 
@@ -639,7 +639,7 @@ public partial class Klondike : CardGame
         {
             if (World.Time.RealtimeSinceStartup >= noticeAt)
             {
-                PlayerNotices.Show(DealSearchNotice, DealSearchText);
+                PlayerNotices.Show(DealSearchNotice, DealSearchText, informational: true);
             }
             yield return Wait.NextFrame;
         }

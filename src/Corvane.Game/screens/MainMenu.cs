@@ -76,7 +76,7 @@ public sealed class MainMenu : UIMenu
             CreditLedger.Set(CreditAccount.PlayerCredits, ResetCredits, CreditReason.TopUp);
             PlayerData.SaveData(player);
             EventEngine.Execute(EventId.NotificationMessageKey, new MessageNotification { Message = LowCreditsReset, Duration = HoldTime });
-            PlayerNotices.Show(PlayerNotices.TopUp, LowCreditsReset, TopUpNoticeSeconds);
+            PlayerNotices.Show(PlayerNotices.TopUp, LowCreditsReset, TopUpNoticeSeconds, informational: true);
         }
         resumeButton?.SetActive(LoadSavedTable() is not null);
         if (DealRequest.TakeStart(World) is { } deal)

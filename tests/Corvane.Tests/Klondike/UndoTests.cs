@@ -161,6 +161,29 @@ public class UndoTests
         }
     }
 
+    [Theory]
+    [InlineData(Difficulty.Easy)]
+    [InlineData(Difficulty.Normal)]
+    public void A_card_sent_by_a_double_click_can_be_undone(Difficulty difficulty)
+    {
+        var (test, game) = TableSetup.Lay(["~S5 HA"]);
+        using (test)
+        {
+            Storage.Set(StorageId.DifficultyMode, difficulty);
+            var before = TableTally.All(game);
+            var ace = TableSetup.Card(game, "HA");
+            var at = test.ToScreen(ace.Transform.Position);
+            test.Click(at);
+            test.Click(at);
+            Settle(test);
+            Assert.True(game.foundations[0].HasCardView(ace));
+
+            test.Key(KeyCode.U);
+            Settle(test);
+            Assert.Equal(before, TableTally.All(game));
+        }
+    }
+
     [Fact]
     public void A_draw_ends_what_can_be_undone()
     {

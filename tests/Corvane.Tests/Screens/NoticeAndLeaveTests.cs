@@ -84,6 +84,8 @@ public sealed class NoticeAndLeaveTests : IDisposable
         }
     }
 
+    private Color StripColor() => screens.World.FindObjectsOfType<NoticeStrip>().Single().background!.Color;
+
     [Fact]
     public void The_top_up_of_a_low_balance_is_told_on_the_menu()
     {
@@ -92,6 +94,28 @@ public sealed class NoticeAndLeaveTests : IDisposable
         Assert.Equal(MainMenu.LowCreditsReset, ShownNotice());
         screens.World.RunFor(MainMenu.TopUpNoticeSeconds);
         Assert.Equal(string.Empty, ShownNotice());
+    }
+
+    [Fact]
+    public void Passing_information_is_shown_calmly_and_a_fault_beside_it_turns_the_strip_red()
+    {
+        screens.Give(credits: 40, tokens: 0);
+        screens.OpenMainMenu();
+        Assert.Equal(MainMenu.LowCreditsReset, ShownNotice());
+        Assert.Equal(NoticeStrip.InformationColor, StripColor());
+
+        screens.Test.ExpectErrors("PlayerData - SaveData(PlayerData): Could not save");
+        File.Delete(PlayerFile);
+        var blocker = Directory.CreateDirectory(PlayerFile);
+        screens.Player.Credits += 5;
+        Assert.False(PlayerData.SaveData(screens.Player));
+        Assert.Contains("Progress is not being saved", ShownNotice());
+        Assert.Equal(NoticeStrip.FaultColor, StripColor());
+
+        blocker.Delete();
+        Assert.True(PlayerData.SaveData(screens.Player));
+        Assert.Equal(MainMenu.LowCreditsReset, ShownNotice());
+        Assert.Equal(NoticeStrip.InformationColor, StripColor());
     }
 
     [Theory]
