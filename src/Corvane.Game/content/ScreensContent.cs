@@ -37,6 +37,7 @@ public static class ScreensContent
     private static readonly Color Violet = new(0.46f, 0.30f, 0.78f);
     internal static readonly Color Tab = new(1f, 1f, 1f, 0.08f);
     internal static readonly Color Muted = new(0.78f, 0.86f, 0.80f);
+    private static readonly Color Loss = new(0.86f, 0.38f, 0.33f);
 
     private const float TopBarHeight = 130f;
     private const float NewsBarHeight = 80f;
@@ -368,10 +369,13 @@ public static class ScreensContent
         Arrange(chart.RectTransform, new(topCentre, new Vector2(0f, -760f), chart.RectTransform.SizeDelta));
         float slot = (chartWidth - 20f) / GameStatistics.RecentGames;
         page.chartHeight = chartHeight;
+        page.chartFloor = 10f;
+        page.winColor = Gold;
+        page.lossColor = Loss;
         page.bars = Enumerable.Range(0, GameStatistics.RecentGames).Select(i =>
         {
             var bar = UIBuilder.Panel(chart.Transform, $"Bar{i}", new Vector2(MathF.Max(1f, slot - 1f), 2f), Vector2.Zero, Gold, 0f);
-            UIBuilder.Place(bar.RectTransform, Vector2.Zero, new Vector2(10f + i * slot, 10f));
+            UIBuilder.Place(bar.RectTransform, Vector2.Zero, new Vector2(10f + i * slot, page.chartFloor));
             bar.RaycastTarget = false;
             bar.GameObject.SetActive(false);
             return bar;

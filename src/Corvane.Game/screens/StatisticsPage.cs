@@ -26,6 +26,13 @@ public sealed class StatisticsPage : UIPanel
     public Text[][] cells = Array.Empty<Text[]>();
     public Image[] bars = Array.Empty<Image>();
     public float chartHeight;
+
+    /// <summary>Where the bars stand in the chart when no game lost credits.</summary>
+    public float chartFloor;
+
+    public Color winColor;
+
+    public Color lossColor;
     public Text[] rows = Array.Empty<Text>();
     public UIConfirm? resetConfirm;
     public Text? empty;
@@ -99,19 +106,29 @@ public sealed class StatisticsPage : UIPanel
         }
     }
 
-    /// <summary>One bar per game, oldest on the left, as tall as its credits against the best game's; a game that lost credits shows none.</summary>
+    /// <summary>
+    /// One bar per game, oldest on the left, against a zero line: a game that won credits rises from
+    /// it, one that lost credits hangs below it in <see cref="lossColor"/>, all to one scale.
+    /// </summary>
     private void ShowChart()
     {
         var oldestFirst = recent.Reverse().ToList();
-        int most = Math.Max(1, oldestFirst.Count == 0 ? 1 : oldestFirst.Max(g => g.Credits.Won));
+        int most = Math.Max(0, oldestFirst.Count == 0 ? 0 : oldestFirst.Max(g => g.Credits.Won));
+        int least = Math.Min(0, oldestFirst.Count == 0 ? 0 : oldestFirst.Min(g => g.Credits.Won));
+        float perCredit = chartHeight / Math.Max(1L, (long)most - least);
+        float zero = chartFloor - least * perCredit;
         for (int i = 0; i < bars.Length; i++)
         {
-            bool shown = i < oldestFirst.Count && oldestFirst[i].Credits.Won > 0;
+            bool shown = i < oldestFirst.Count && oldestFirst[i].Credits.Won != 0;
             bars[i].GameObject.SetActive(shown);
             if (shown)
             {
+                int won = oldestFirst[i].Credits.Won;
+                float height = MathF.Max(2f, MathF.Abs(won) * perCredit);
                 var rect = bars[i].RectTransform;
-                rect.SizeDelta = rect.SizeDelta with { Y = MathF.Max(2f, chartHeight * oldestFirst[i].Credits.Won / most) };
+                rect.SizeDelta = rect.SizeDelta with { Y = height };
+                rect.AnchoredPosition = rect.AnchoredPosition with { Y = won > 0 ? zero : zero - height };
+                bars[i].Color = won > 0 ? winColor : lossColor;
             }
         }
     }

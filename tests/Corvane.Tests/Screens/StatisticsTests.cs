@@ -151,6 +151,31 @@ public sealed class StatisticsTests : IDisposable
     }
 
     [Fact]
+    public void The_chart_stands_games_that_won_on_a_zero_line_and_hangs_games_that_lost_below_it()
+    {
+        var database = new StatisticsDatabase(screens.Test.DataFolder);
+        var at = new DateTime(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc);
+        foreach (int won in new[] { 300, -100, 0 })
+        {
+            Assert.True(database.Add(new GameRecord(GameMode.Klondike, GameEnding.Banked, 60f, new GameTotals(won, won, 0), null, 0, 0, at)));
+            at = at.AddMinutes(5);
+        }
+        screens.OpenMainMenu();
+        screens.Click("StatisticsTab");
+        screens.Step();
+
+        var page = screens.World.FindObjectOfType<StatisticsPage>()!;
+        var (gain, loss, even) = (page.bars[0].RectTransform, page.bars[1].RectTransform, page.bars[2]);
+        Assert.True(page.bars[0].GameObject.ActiveSelf && page.bars[1].GameObject.ActiveSelf);
+        Assert.False(even.GameObject.ActiveSelf);
+        // One scale for both: the gain three times the loss, the loss's top on the gain's foot.
+        Assert.Equal(3f * loss.SizeDelta.Y, gain.SizeDelta.Y, 0.01f);
+        Assert.Equal(gain.AnchoredPosition.Y, loss.AnchoredPosition.Y + loss.SizeDelta.Y, 0.01f);
+        Assert.Equal(page.chartHeight, gain.SizeDelta.Y + loss.SizeDelta.Y, 0.01f);
+        Assert.NotEqual(page.bars[0].Color, page.bars[1].Color);
+    }
+
+    [Fact]
     public void The_figures_of_a_mode_follow_its_games_in_order()
     {
         GameRecord Game(GameEnding ending, float seconds, int won, int payout) =>
