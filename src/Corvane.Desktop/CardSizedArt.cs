@@ -50,9 +50,7 @@ public sealed class CardSizedArt : IDisposable
         // Every recipe of the earlier width is replaced below, so its atlas is no longer needed.
         cardFonts.Forget();
         var font = cardFonts.For(ClassicDeckArt.FontSizeFor(width));
-        var look = SettingsStore.Current;
-        ClassicDeckArt.BakeInto(textures, font, look, width);
-        paintedLook = (look.FourColourDeck, look.CardBack);
+        PaintDeck(font, SettingsStore.Current, width);
         TableArt.BakeInto(textures, font, width);
         BannerArt.BakeInto(textures, font, width);
         Log.Info($"CardSizedArt - BakeFor({pixelWidth}x{pixelHeight}): cards to be baked {width} pixels wide.");
@@ -67,8 +65,13 @@ public sealed class CardSizedArt : IDisposable
         {
             return;
         }
-        ClassicDeckArt.BakeInto(textures, cardFonts.For(ClassicDeckArt.FontSizeFor(bakedWidth)), settings, bakedWidth);
-        paintedLook = (settings.FourColourDeck, settings.CardBack);
+        PaintDeck(cardFonts.For(ClassicDeckArt.FontSizeFor(bakedWidth)), settings, bakedWidth);
+    }
+
+    private void PaintDeck(Raylib_cs.Font font, GameSettings look, int width)
+    {
+        ClassicDeckArt.BakeInto(textures, font, look, width);
+        paintedLook = (look.FourColourDeck, look.CardBack);
     }
 
     public void Dispose() => cardFonts.Dispose();
