@@ -39,13 +39,13 @@ public sealed class CardSizedArt : IDisposable
         return Math.Clamp((int)MathF.Ceiling(pixelHeight / (2f * halfHeight)), SmallestWidth, LargestWidth);
     }
 
-    /// <summary>Queues the art for a window of this many pixels unless it already fits; true when it queued.</summary>
-    public bool BakeFor(int pixelWidth, int pixelHeight)
+    /// <summary>Queues the art for a window of this many pixels unless it already fits.</summary>
+    public void BakeFor(int pixelWidth, int pixelHeight)
     {
         int width = CardWidthFor(pixelWidth, pixelHeight);
         if (bakedWidth > 0 && MathF.Abs(width - bakedWidth) <= bakedWidth * Tolerance)
         {
-            return false;
+            return;
         }
         // Every recipe of the earlier width is replaced below, so its atlas is no longer needed.
         cardFonts.Forget();
@@ -55,7 +55,6 @@ public sealed class CardSizedArt : IDisposable
         BannerArt.BakeInto(textures, font, width);
         Log.Info($"CardSizedArt - BakeFor({pixelWidth}x{pixelHeight}): cards to be baked {width} pixels wide.");
         bakedWidth = width;
-        return true;
     }
 
     /// <summary>Paints the deck again at the baked size when the player picks other inks or another back.</summary>
