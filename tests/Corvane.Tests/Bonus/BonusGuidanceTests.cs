@@ -93,9 +93,9 @@ public sealed class BonusGuidanceTests
                 {
                     Vector2 a = test.ToScreen(dealt.Transform.Position - new Vector3(DeckSprites.CardSize / 2f, 0f));
                     Vector2 b = test.ToScreen(dealt.Transform.Position + new Vector3(DeckSprites.CardSize / 2f, 0f));
-                    bool apart = MathF.Max(a.X, b.X) <= line.X || MathF.Min(a.X, b.X) >= line.X + line.Width
-                        || MathF.Max(a.Y, b.Y) <= line.Y || MathF.Min(a.Y, b.Y) >= line.Y + line.Height;
-                    Assert.True(apart, $"{dealt.Name} lies under the instruction");
+                    var min = Vector2.Min(a, b);
+                    var size = Vector2.Max(a, b) - min;
+                    Assert.False(new UiRect(min.X, min.Y, size.X, size.Y).Overlaps(line), $"{dealt.Name} lies under the instruction");
                 }
             }
             Assert.Equal(new[]
