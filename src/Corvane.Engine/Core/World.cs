@@ -512,8 +512,9 @@ public sealed class World : IDisposable
                 }
                 catch (Exception e)
                 {
-                    Log.Error($"World - Quit(): a quitting handler failed: {e}");
-                    ReportSwallowed("World - Quit(): a quitting handler", e);
+                    const string where = nameof(World) + " - Quit(): a quitting handler";
+                    Log.Error($"{where} failed: {e}");
+                    ReportSwallowed(where, e);
                 }
             }
         }
