@@ -14,7 +14,7 @@ public static class UIBuilder
     public static readonly Color TextColor = new(0.95f, 0.96f, 0.98f);
 
     /// <summary>The portrait reference area: the landscape one turned.</summary>
-    public static readonly Vector2 PortraitReference = new(1080f, 1920f);
+    public static readonly Vector2 PortraitReference = new(CanvasScaler.DefaultReferenceResolution.Y, CanvasScaler.DefaultReferenceResolution.X);
 
     /// <summary>A node under <paramref name="parent"/>, centred on its parent's centre plus <paramref name="position"/>.</summary>
     public static RectTransform Node(Transform parent, string name, Vector2 size, Vector2 position = default)
