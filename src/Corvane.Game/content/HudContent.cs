@@ -111,11 +111,6 @@ public static class HudContent
 
         var title = UIBuilder.Label(screen, "Title", "CORVANE", 60f, new Vector2(ColumnWidth, 84f));
         UIBuilder.Place(title.RectTransform, TopLeft, new Vector2(Margin, -Margin));
-        var orientation = root.AddComponent<UIOrientation>();
-        hud.landscape = new UICanvas.CanvasScale { enable = true };
-        hud.portrait = new UICanvas.CanvasScale { enable = true, referenceResolution = UIBuilder.PortraitReference };
-        orientation.onPortrait.AddListener(hud.PortraitMode);
-        orientation.onLandscape.AddListener(hud.LandscapeMode);
         title.Color = Gold;
         // The credit counter sits where the coins reach it first: at the foot of the landscape column,
         // and at the top left of the portrait rows with the place below it left empty.
@@ -216,7 +211,8 @@ public static class HudContent
         messages.notification = text;
         bar.GameObject.SetActive(false);
 
-        OrientationPlacement.Follow(orientation, root);
+        // Both orientations scale as the table's framing assumes.
+        UIBuilder.FollowOrientation(root, ScreenMatchMode.MatchWidthOrHeight, ScreenMatchMode.MatchWidthOrHeight);
     }
 
     private static void BuildKlondikeUI(GameObject root)

@@ -41,9 +41,7 @@ public static class ToneSynth
             float ring = n == semitones.Length - 1 ? 2f * noteSeconds : 1.5f * noteSeconds;
             AddBell(samples, n * noteSeconds, ring, 440f * MathF.Pow(2f, semitones[n] / 12f));
         }
-        AddRoom(samples);
-        FadeOut(samples);
-        return Balance(samples, JingleLoudnessDb);
+        return InRoom(samples, 1f, JingleLoudnessDb);
     }
 
     /// <summary>
@@ -65,9 +63,7 @@ public static class ToneSynth
             float thump = 0.8f * MathF.Sin(2f * MathF.PI * thumpHz * t) * MathF.Exp(-t * decay * 1.6f);
             samples[i] = Attack(t, 0.002f) * MathF.Exp(-t * decay) * (low + thump);
         }
-        AddRoom(samples, 0.5f);
-        FadeOut(samples);
-        return loudnessDb is null ? samples : Balance(samples, loudnessDb.Value);
+        return InRoom(samples, 0.5f, loudnessDb);
     }
 
     /// <summary>A card turning over: a short swish of band-limited noise that swells and fades.</summary>
@@ -85,9 +81,7 @@ public static class ToneSynth
             // The difference of two low-passes keeps the middle of the noise: no rumble, no hiss.
             samples[i] = MathF.Sin(MathF.PI * phase) * MathF.Sin(MathF.PI * phase) * (fast - slow);
         }
-        AddRoom(samples, 0.5f);
-        FadeOut(samples);
-        return Balance(samples, CardLoudnessDb);
+        return InRoom(samples, 0.5f, CardLoudnessDb);
     }
 
     /// <summary>A soft falling pair of low notes: the card does not go there.</summary>
@@ -98,9 +92,7 @@ public static class ToneSynth
         // Short notes that die away quickly: a soft knock rather than a tone.
         AddBell(samples, 0f, noteSeconds * 0.7f, 311f, brightness: 0.1f);
         AddBell(samples, noteSeconds, noteSeconds * 0.9f, 233f, brightness: 0.1f);
-        AddRoom(samples, 0.6f);
-        FadeOut(samples);
-        return Balance(samples, CardLoudnessDb);
+        return InRoom(samples, 0.6f, CardLoudnessDb);
     }
 
     /// <summary>Cards riffled together: quick taps that speed up and slow down again, with a settling thump.</summary>
@@ -119,9 +111,7 @@ public static class ToneSynth
             Mix(samples, tap, start, 0.35f + 0.35f * (float)random.NextDouble());
         }
         Mix(samples, Tap(0.1f, 0.2f, 120f, seed, loudnessDb: null), 0.46f, 0.8f);
-        AddRoom(samples, 0.5f);
-        FadeOut(samples);
-        return Balance(samples, CardLoudnessDb);
+        return InRoom(samples, 0.5f, CardLoudnessDb);
     }
 
     private static void AddBell(float[] samples, float start, float seconds, float frequency, float brightness = 0.3f)
@@ -141,8 +131,16 @@ public static class ToneSynth
         }
     }
 
+    /// <summary>Every sound's last steps: the room at <paramref name="amount"/>, the fade at its end, then its loudness, unless left unscaled.</summary>
+    private static float[] InRoom(float[] samples, float amount, float? loudnessDb)
+    {
+        AddRoom(samples, amount);
+        FadeOut(samples);
+        return loudnessDb is { } db ? Balance(samples, db) : samples;
+    }
+
     /// <summary>A small room in place: a few early reflections, then a damped feedback tail, within the sound's length.</summary>
-    private static void AddRoom(float[] samples, float amount = 1f)
+    private static void AddRoom(float[] samples, float amount)
     {
         var dry = (float[])samples.Clone();
         foreach (var (seconds, gain) in Reflections)

@@ -14,7 +14,7 @@ public static class UIBuilder
     public static readonly Color TextColor = new(0.95f, 0.96f, 0.98f);
 
     /// <summary>The portrait reference area: the landscape one turned.</summary>
-    public static readonly Vector2 PortraitReference = new(1080f, 1920f);
+    public static readonly Vector2 PortraitReference = new(CanvasScaler.DefaultReferenceResolution.Y, CanvasScaler.DefaultReferenceResolution.X);
 
     /// <summary>A node under <paramref name="parent"/>, centred on its parent's centre plus <paramref name="position"/>.</summary>
     public static RectTransform Node(Transform parent, string name, Vector2 size, Vector2 position = default)
@@ -77,17 +77,18 @@ public static class UIBuilder
 
     /// <summary>
     /// Lets a screen turn with the window: a wide window scales its canvas for the landscape reference
-    /// in <paramref name="landscapeMatch"/> mode, a tall one so that the whole portrait reference fits,
-    /// and every node placed for both orientations moves to the places of the one the window has.
+    /// in <paramref name="landscapeMatch"/> mode, a tall one for the portrait reference in
+    /// <paramref name="portraitMatch"/> mode (by default so that the whole of it fits), and every node
+    /// placed for both orientations moves to the places of the one the window has.
     /// </summary>
-    public static void FollowOrientation(GameObject root, ScreenMatchMode landscapeMatch)
+    public static void FollowOrientation(GameObject root, ScreenMatchMode landscapeMatch, ScreenMatchMode portraitMatch = ScreenMatchMode.Expand)
     {
         if (root.GetComponent<UICanvas>() is not { } view)
         {
             return;
         }
         view.landscape = new UICanvas.CanvasScale { enable = true, screenMatchMode = landscapeMatch };
-        view.portrait = new UICanvas.CanvasScale { enable = true, screenMatchMode = ScreenMatchMode.Expand, referenceResolution = PortraitReference };
+        view.portrait = new UICanvas.CanvasScale { enable = true, screenMatchMode = portraitMatch, referenceResolution = PortraitReference };
         var orientation = root.AddComponent<UIOrientation>();
         orientation.onPortrait.AddListener(view.PortraitMode);
         orientation.onLandscape.AddListener(view.LandscapeMode);

@@ -12,7 +12,7 @@ namespace Corvane.Game.Layout;
 public class TableFraming : Component
 {
     /// <summary>The canvases' reference area in landscape; a portrait screen uses it turned.</summary>
-    public static readonly Vector2 ReferenceResolution = new(1920f, 1080f);
+    public static readonly Vector2 ReferenceResolution = CanvasScaler.DefaultReferenceResolution;
 
     /// <summary>What must be seen, in world units.</summary>
     public Bounds2D worldArea = new(new Vector2(-5f, -5f), new Vector2(5f, 5f));
@@ -41,7 +41,7 @@ public class TableFraming : Component
 
     protected override void Update()
     {
-        if (framedFor != (ScreenSize, worldArea, landscapeInsets, portraitInsets, FramesLandscapeBand))
+        if (framedFor != FramingInputs)
         {
             Frame();
         }
@@ -66,10 +66,13 @@ public class TableFraming : Component
         }
         camera.OrthographicSize = halfHeight;
         Transform.Position = new Vector3(position, cameraZ);
-        framedFor = (ScreenSize, worldArea, landscapeInsets, portraitInsets, FramesLandscapeBand);
+        framedFor = FramingInputs;
     }
 
     private Vector2 ScreenSize => new(World.Screen.Width, World.Screen.Height);
+
+    private (Vector2 Screen, Bounds2D Area, ScreenInsets Landscape, ScreenInsets Portrait, bool Wide) FramingInputs =>
+        (ScreenSize, worldArea, landscapeInsets, portraitInsets, FramesLandscapeBand);
 
     /// <summary>
     /// The scale of the canvases on a screen of this size: between matching the reference width and

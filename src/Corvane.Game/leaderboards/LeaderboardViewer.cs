@@ -185,12 +185,7 @@ public class LeaderboardViewer : UIPanel
         }
         RoutineHook.StopAllRoutines(this);
         firstRow = first;
-        int wanted = Math.Min(ListRows(scoreCache), scoreCache.Length - firstRow);
-        while (listed.Count > wanted)
-        {
-            listed[^1].GameObject.Destroy();
-            listed.RemoveAt(listed.Count - 1);
-        }
+        DropListedBeyond(Math.Min(ListRows(scoreCache), scoreCache.Length - firstRow));
         for (int i = 0; i < listed.Count; i++)
         {
             Fill(listed[i], scoreCache[firstRow + i]);
@@ -291,14 +286,20 @@ public class LeaderboardViewer : UIPanel
         }
         localScore = score;
         // Rows already listed make room for the pinned one.
-        while (listed.Count > 0 && listed.Count > ListRows(scoreCache))
-        {
-            listed[^1].GameObject.Destroy();
-            listed.RemoveAt(listed.Count - 1);
-        }
+        DropListedBeyond(ListRows(scoreCache));
         if (!isWaitingForScores)
         {
             ShowPinned();
+        }
+    }
+
+    /// <summary>Takes the rows listed after the first <paramref name="count"/> off the list.</summary>
+    private void DropListedBeyond(int count)
+    {
+        while (listed.Count > count)
+        {
+            listed[^1].GameObject.Destroy();
+            listed.RemoveAt(listed.Count - 1);
         }
     }
 

@@ -179,7 +179,8 @@ public sealed class MainMenu : UIMenu
         {
             // No difficulty menu means no game: the player keeps the credits they paid for it.
             Log.Warning($"{nameof(MainMenu)} - Corvane(): the difficulty menu could not open; refunding {FreeGamePrice} credits");
-            ChangeAndSave(CreditAccount.PlayerCredits, FreeGamePrice, CreditReason.Refund);
+            CreditLedger.Change(CreditAccount.PlayerCredits, FreeGamePrice, CreditReason.Refund);
+            PlayerData.SaveData(PlayerData.Cached());
             IsLeaving = false;
         }
     }
@@ -232,12 +233,6 @@ public sealed class MainMenu : UIMenu
             return false;
         }
         return true;
-    }
-
-    private static void ChangeAndSave(CreditAccount account, int amount, CreditReason reason)
-    {
-        CreditLedger.Change(account, amount, reason);
-        PlayerData.SaveData(PlayerData.Cached());
     }
 
     public void Profile() => Leaderboards.Leaderboards.Login();

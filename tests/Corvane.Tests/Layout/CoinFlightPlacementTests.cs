@@ -8,6 +8,7 @@ using Corvane.Game.Layout;
 using Corvane.Game.Poker;
 using Corvane.Game.Screens;
 using Corvane.Tests.Support;
+using static Corvane.Tests.Layout.HudAtSize;
 using KlondikeGame = Corvane.Game.Klondike.Klondike;
 
 namespace Corvane.Tests.Layout;
@@ -15,25 +16,6 @@ namespace Corvane.Tests.Layout;
 /// <summary>What a win shows, the coins and the winner ribbon, covers nothing else the player reads or plays, at any window shape.</summary>
 public class CoinFlightPlacementTests
 {
-    private static TestWorld DealtTable(int width, int height)
-    {
-        var test = new TestWorld();
-        GameContent.Register(test.World);
-        test.World.Screen.Resize(width, height);
-        Storage.Set(StorageId.GameMode, GameMode.Klondike);
-        test.World.Scenes.LoadScene(GameScene.Name);
-        Assert.True(test.World.RunUntil(() => Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.Initialized, 600));
-        return test;
-    }
-
-    /// <summary>The visible parts of the HUD that <paramref name="include"/> takes, but for what covers the whole screen.</summary>
-    private static List<(string Name, UiRect Rect)> HudParts(TestWorld test, Func<Transform, bool> include) =>
-        test.World.FindObjectOfType<CorvaneHUD>()!.GameObject.GetComponentsInChildren<Graphic>()
-            .Where(g => g.GameObject.ActiveInHierarchy && include(g.Transform))
-            .Select(g => (g.GameObject.Name, Rect: g.GameObject.GetComponent<RectTransform>()!.ScreenRect))
-            .Where(o => o.Rect.Width * o.Rect.Height < test.World.Screen.Width * test.World.Screen.Height / 2f)
-            .ToList();
-
     /// <summary>Whether a node of the HUD is drawn before the HUD's node <paramref name="later"/>, and so under it.</summary>
     private static bool DrawnBefore(Transform node, Transform later)
     {

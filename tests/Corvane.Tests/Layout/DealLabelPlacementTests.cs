@@ -21,12 +21,7 @@ public class DealLabelPlacementTests
     [InlineData(1080, 1920)]
     public void The_deal_label_lies_on_the_screen_clear_of_the_table_and_of_the_rest_of_the_hud(int width, int height)
     {
-        using var test = new TestWorld();
-        GameContent.Register(test.World);
-        test.World.Screen.Resize(width, height);
-        Storage.Set(StorageId.GameMode, GameMode.Klondike);
-        test.World.Scenes.LoadScene(GameScene.Name);
-        Assert.True(test.World.RunUntil(() => Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.Initialized, 600));
+        using var test = HudAtSize.DealtTable(width, height);
         var hud = test.World.FindObjectOfType<CorvaneHUD>()!;
         var label = hud.GameObject.GetComponentsInChildren<Text>().Single(t => t.Name == "DealNumber");
         var rect = label.RectTransform.ScreenRect;
@@ -36,11 +31,7 @@ public class DealLabelPlacementTests
         var table = TableFraming.FreeArea(new Vector2(width, height), width > height ? HudContent.LandscapeInsets : HudContent.PortraitInsets);
         Assert.False(rect.Overlaps(table), $"{rect} lies on the table {table}");
         // Every other visible part of the HUD except what covers the whole screen.
-        var others = hud.GameObject.GetComponentsInChildren<Graphic>()
-            .Where(g => g != label && g.GameObject.ActiveInHierarchy)
-            .Select(g => (g.GameObject.Name, Rect: g.GameObject.GetComponent<RectTransform>()!.ScreenRect))
-            .Where(o => o.Rect.Width * o.Rect.Height < width * height / 2f)
-            .ToList();
+        var others = HudAtSize.HudParts(test, node => node != label.Transform);
         Assert.Contains(others, o => o.Name == "Prices");
         foreach (var (name, other) in others)
         {

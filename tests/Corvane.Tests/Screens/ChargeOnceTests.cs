@@ -16,8 +16,6 @@ namespace Corvane.Tests.Screens;
 /// </summary>
 public sealed class ChargeOnceTests
 {
-    private const int UIFadeFrames = 16;
-
     /// <summary>Stands for the HUD's new-game key in a list of presses.</summary>
     private const string NewGameKey = "N";
 
@@ -97,7 +95,7 @@ public sealed class ChargeOnceTests
                 first.Give(credits: 1000, tokens: 2);
                 first.OpenMainMenu();
                 first.Click("PlayFreeGame");
-                first.Step(UIFadeFrames);
+                first.Step(ScreensFixture.UIFadeFrames);
                 first.Click("Easy");
                 Assert.True(first.World.RunUntil(() => Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.Initialized, 600));
             }
@@ -181,7 +179,7 @@ public sealed class ChargeOnceTests
         screens.Give(credits, tokens);
         screens.OpenMainMenu();
         screens.Click("PlayFreeGame");
-        screens.Step(UIFadeFrames);
+        screens.Step(ScreensFixture.UIFadeFrames);
         screens.Click("Normal");
         Assert.True(screens.World.RunUntil(() => Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.Initialized, 600));
         screens.Step(60);

@@ -13,8 +13,6 @@ namespace Corvane.Tests.Screens;
 /// <summary>Numbered deals through the menus: the HUD names the deal, a typed or given number deals it again.</summary>
 public sealed class ChosenDealTests
 {
-    private const int UIFadeFrames = 16;
-
     private static (string Columns, string Stock) Layout(KlondikeGame game) =>
         (string.Join(" | ", game.tableaus.Select(t => string.Join(" ", t.GetCardViews().Select(c => c.CardType)))),
             string.Join(" ", game.cardDeck!.GetCardViews().Select(c => c.CardType)));
@@ -39,7 +37,7 @@ public sealed class ChosenDealTests
         screens.Give(credits: 1000, tokens: 1);
         screens.OpenMainMenu();
         screens.Click("PlayFreeGame");
-        screens.Step(UIFadeFrames);
+        screens.Step(ScreensFixture.UIFadeFrames);
         Type(screens, deal);
         screens.Click(difficulty);
         return Dealt(screens);
@@ -94,14 +92,14 @@ public sealed class ChosenDealTests
         screens.Give(credits: 1000, tokens: 1);
         screens.OpenMainMenu();
         screens.Click("PlayFreeGame");
-        screens.Step(UIFadeFrames);
+        screens.Step(ScreensFixture.UIFadeFrames);
         Assert.Equal(DifficultyMenu.RandomDealText, DealField(screens));
 
         // Only digits are taken, ten at most.
         Type(screens, "99x99999999999");
         Assert.Equal("Deal #9999999999", DealField(screens));
         screens.Click("Easy");
-        screens.Step(UIFadeFrames);
+        screens.Step(ScreensFixture.UIFadeFrames);
         Assert.Contains("below 2147483647", DealField(screens), StringComparison.Ordinal);
         Assert.NotNull(UIManager.GetMenu<DifficultyMenu>());
 

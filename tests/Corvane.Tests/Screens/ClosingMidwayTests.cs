@@ -17,7 +17,6 @@ namespace Corvane.Tests.Screens;
 /// </summary>
 public sealed class ClosingMidwayTests : IDisposable
 {
-    private const int UIFadeFrames = 16;
     private const string Tournament = "Tournament";
 
     private readonly string leftAlone = TestWorld.NewDataFolder();
@@ -46,7 +45,7 @@ public sealed class ClosingMidwayTests : IDisposable
         else
         {
             screens.Click("PlayFreeGame");
-            screens.Step(UIFadeFrames);
+            screens.Step(ScreensFixture.UIFadeFrames);
             screens.Click(difficulty);
         }
         Assert.True(screens.World.RunUntil(() => screens.World.FindObjectOfType<KlondikeGame>() is not null && State == GameState.Initializing, 600));

@@ -11,8 +11,6 @@ namespace Corvane.Tests.Screens;
 /// <summary>The game played from the keyboard alone: the menus, the table and the keys of the window.</summary>
 public sealed class KeyboardTests : IDisposable
 {
-    private const int UIFadeFrames = 16;
-
     private readonly ScreensFixture screens = new();
 
     public void Dispose() => screens.Dispose();
@@ -76,7 +74,7 @@ public sealed class KeyboardTests : IDisposable
         screens.Give(credits: 1000, tokens: 1);
         screens.OpenMainMenu();
         TabToAndEnter("PlayFreeGame");
-        screens.Step(UIFadeFrames);
+        screens.Step(ScreensFixture.UIFadeFrames);
         TabToAndEnter("Easy");
         Assert.True(screens.World.RunUntil(() => Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.Initialized, 600));
         screens.World.RunFor(3f);
@@ -224,7 +222,7 @@ public sealed class KeyboardTests : IDisposable
         screens.Give(credits: 1000, tokens: 1);
         screens.OpenMainMenu();
         TabToAndEnter("PlayFreeGame");
-        screens.Step(UIFadeFrames);
+        screens.Step(ScreensFixture.UIFadeFrames);
         Assert.NotNull(UIManager.GetMenu<DifficultyMenu>());
 
         Key(KeyCode.F1);

@@ -15,8 +15,6 @@ namespace Corvane.Tests.Screens;
 /// <summary>A game left by closing the window, taken up again by a new run on the same data folder.</summary>
 public sealed class ResumeTests : IDisposable
 {
-    private const int UIFadeFrames = 16;
-
     private readonly string dataFolder = TestWorld.NewDataFolder();
 
     public void Dispose() => TestWorld.DeleteFolder(dataFolder);
@@ -50,7 +48,7 @@ public sealed class ResumeTests : IDisposable
         screens.Give(credits: 1000, tokens: 1);
         screens.OpenMainMenu();
         screens.Click("PlayFreeGame");
-        screens.Step(UIFadeFrames);
+        screens.Step(ScreensFixture.UIFadeFrames);
         screens.Click("Easy");
         Assert.True(screens.World.RunUntil(() => Storage.Get<uint>(KlondikeGame.CurrentState) == GameState.Initialized, 600));
         screens.World.RunFor(3f);

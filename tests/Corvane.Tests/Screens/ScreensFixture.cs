@@ -20,6 +20,9 @@ public sealed class ScreensFixture : IDisposable
         SocialPlatform.Service = Social;
     }
 
+    /// <summary>Enough frames for a 0.25 s fade to end.</summary>
+    public const int UIFadeFrames = 16;
+
     public TestWorld Test { get; }
 
     public World World => Test.World;

@@ -37,7 +37,7 @@ public class StartAndMainMenuTests : IDisposable
         Assert.Equal("CORVANE", seen[^1]);
         Assert.True(seen.Count > 3, "the title appears a few letters at a time");
         Assert.All(seen, typed => Assert.StartsWith(typed, "CORVANE"));
-        screens.Step(UIFadeFrames);
+        screens.Step(ScreensFixture.UIFadeFrames);
         Assert.IsType<MainMenu>(Assert.Single(UIManager.Menus));
         Assert.Empty(screens.World.FindObjectsOfType<Opening>(includeInactive: true));
     }
@@ -78,7 +78,7 @@ public class StartAndMainMenuTests : IDisposable
         Assert.Equal(GameMode.Klondike, Storage.Get<GameMode>(StorageId.GameMode));
         var menu = Assert.IsType<DifficultyMenu>(UIManager.Menus.First());
         Assert.False(menu.enableOnBack);
-        screens.Step(UIFadeFrames);
+        screens.Step(ScreensFixture.UIFadeFrames);
 
         screens.Click(choice);
 
@@ -216,7 +216,7 @@ public class StartAndMainMenuTests : IDisposable
         screens.Give(credits: 100, tokens: 0);
         screens.OpenMainMenu();
         screens.Click("PlayFreeGame");
-        screens.Step(UIFadeFrames);
+        screens.Step(ScreensFixture.UIFadeFrames);
         screens.Click("Normal");
         screens.Step();
 
@@ -328,7 +328,7 @@ public class StartAndMainMenuTests : IDisposable
         screens.OpenMainMenu();
 
         screens.World.Input.PressKey(KeyCode.Escape);
-        screens.Step(UIFadeFrames);
+        screens.Step(ScreensFixture.UIFadeFrames);
 
         Assert.IsType<MainMenu>(Assert.Single(UIManager.Menus));
     }
@@ -341,15 +341,12 @@ public class StartAndMainMenuTests : IDisposable
 
         screens.Click("FullRules");
         Assert.IsType<UIRules>(UIManager.Menus.First());
-        screens.Step(UIFadeFrames);
+        screens.Step(ScreensFixture.UIFadeFrames);
         screens.Click("Close");
-        screens.Step(UIFadeFrames);
+        screens.Step(ScreensFixture.UIFadeFrames);
         screens.Click("Tutorial");
 
         Assert.IsType<TutorialVideo>(UIManager.Menus.First());
         Assert.Equal(2, UIManager.Menus.Count);
     }
-
-    /// <summary>Enough frames for a 0.25 s fade to end.</summary>
-    private const int UIFadeFrames = 16;
 }
