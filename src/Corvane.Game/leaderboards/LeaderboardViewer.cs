@@ -197,7 +197,8 @@ public class LeaderboardViewer : UIPanel
 
     protected override void Update()
     {
-        int step = ScrollKeys.Step(World.Input, Math.Max(1, ListRows(scoreCache)));
+        // The page is measured only when a page key asks for it: it searches the scores for the player's own.
+        int step = ScrollKeys.Step(World.Input, this, static viewer => Math.Max(1, viewer.ListRows(viewer.scoreCache)));
         if (step != 0)
         {
             Scroll(step);

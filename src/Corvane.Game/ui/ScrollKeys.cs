@@ -26,11 +26,20 @@ public static class ScrollKeys
     private static List<Component>? Lists() => World.Current?.ClassState(typeof(ScrollKeys), static () => new List<Component>());
 
     /// <summary>Rows to move, positive towards the end of the list; 0 when nothing asks to scroll.</summary>
-    public static int Step(InputSystem input, int page)
+    public static int Step(InputSystem input, int page) => Step(input, page, static rows => rows);
+
+    /// <summary>
+    /// As <see cref="Step(InputSystem, int)"/>, for a list whose page takes work to measure: <paramref name="page"/>
+    /// is asked of <paramref name="list"/> only in a frame in which a page key is pressed.
+    /// </summary>
+    public static int Step<TList>(InputSystem input, TList list, Func<TList, int> page)
     {
-        int step = input.ScrollDelta switch { > 0f => -1, < 0f => 1, _ => 0 };
-        step = KeyCommands.ArrowPressed(input) switch { Direction.Down => 1, Direction.Up => -1, _ => step };
         int pages = KeyCommands.PagesPressed(input);
-        return pages == 0 ? step : pages * page;
+        if (pages != 0)
+        {
+            return pages * page(list);
+        }
+        int step = input.ScrollDelta switch { > 0f => -1, < 0f => 1, _ => 0 };
+        return KeyCommands.ArrowPressed(input) switch { Direction.Down => 1, Direction.Up => -1, _ => step };
     }
 }
