@@ -33,11 +33,7 @@ internal static class DealWaitBenchmark
             $"p99 {Percentile(waits, 0.99):F0} ms, max {waits.Max():F0} ms ({deals} deals)");
     }
 
-    private static double Percentile(double[] values, double p)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
-    }
+    private static double Percentile(double[] values, double p) => Percentiles.Of(values.Order().ToArray(), p);
 
     private static (double[] LongestFrames, double[] Waits) Measure(int deals, int seed)
     {

@@ -61,7 +61,7 @@ internal static class SolverBenchmark
         int unwinnable = outcomes.Count(o => o == SolveOutcome.Unwinnable);
         int undecided = deals - winnable - unwinnable;
         var sorted = times.Order().ToArray();
-        double Percentile(double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
+        double Percentile(double p) => Percentiles.Of(sorted, p);
         Console.WriteLine($"{(sample is null ? $"deals {first}..{first + deals - 1}" : $"{deals} deals from {args[1][1..]}")}, {workers} worker(s) of {threadsPerDeal} thread(s), budget {seconds} s and {(nodeBudget == long.MaxValue ? "no" : nodeBudget.ToString())} node limit");
         Console.WriteLine($"decided     {100.0 * (winnable + unwinnable) / deals:F2} %");
         Console.WriteLine($"winnable    {100.0 * winnable / deals:F2} %");

@@ -35,7 +35,7 @@ internal static class WinnableDealBenchmark
             notFound += found ? 0 : 1;
         }
         var sorted = times.Order().ToArray();
-        double Percentile(double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
+        double Percentile(double p) => Percentiles.Of(sorted, p);
         Console.WriteLine($"{searches} searches, cap {WinnableDealFinder.MaxAttempts} attempts of {WinnableDealFinder.NodesPerAttempt} nodes");
         Console.WriteLine($"time/search median {Percentile(0.5):F2} ms, p90 {Percentile(0.9):F2} ms, p99 {Percentile(0.99):F2} ms, max {sorted[^1]:F2} ms");
         Console.WriteLine($"attempts    mean {attempts.Average():F2}, max {attempts.Max()}; cap reached {notFound} times");

@@ -67,19 +67,9 @@ public sealed class SolverMoveChooser : IMoveChooser
             return BotMove.Draw;
         }
         var card = board.Cards.FirstOrDefault(c => c.CardType == step.Card);
-        CardStack? from = step.From.Kind switch
-        {
-            PileKind.Waste => board.Waste,
-            PileKind.Tableau => board.Columns[step.From.Index],
-            _ => null,
-        };
-        CardStack? to = step.To.Kind switch
-        {
-            PileKind.Tableau => board.Columns[step.To.Index],
-            PileKind.Foundation => board.Foundations[step.To.Index],
-            _ => null,
-        };
-        if (card is null || from is null || to is null || !from.GetCardViews().Contains(card) || !card.IsFaceUp)
+        var from = board.Game.Pile(step.From);
+        var to = board.Game.Pile(step.To);
+        if (card is null || !from.GetCardViews().Contains(card) || !card.IsFaceUp)
         {
             return null;
         }

@@ -13,7 +13,7 @@ public sealed class BoardSnapshot
 {
     public const int ColumnCount = 7;
     public const int FoundationCount = 4;
-    public const int CardCount = 52;
+    public const int CardCount = CardRules.DeckSize;
 
     /// <summary>Stands for a card whose face the player has not seen.</summary>
     public const byte Hidden = 255;
@@ -57,15 +57,12 @@ public sealed class BoardSnapshot
     public static BoardSnapshot FromPiles(CardStack stock, CardStack waste, IReadOnlyList<Tableau> columns, IReadOnlyList<Foundation> foundations)
     {
         var snapshot = new BoardSnapshot();
-        AddCards(snapshot.Stock, stock);
-        AddCards(snapshot.Waste, waste);
+        AddCards(snapshot.Stock, stock.GetCardViews());
+        AddCards(snapshot.Waste, waste.GetCardViews());
         for (int i = 0; i < ColumnCount && i < columns.Count; i++)
         {
             var cards = columns[i].GetCardViews();
-            foreach (var card in cards)
-            {
-                snapshot.Columns[i].Add((byte)card.CardType);
-            }
+            AddCards(snapshot.Columns[i], cards);
             int down = 0;
             while (down < cards.Length && !cards[down].IsFaceUp)
             {
@@ -75,7 +72,7 @@ public sealed class BoardSnapshot
         }
         for (int i = 0; i < FoundationCount && i < foundations.Count; i++)
         {
-            AddCards(snapshot.Foundations[i], foundations[i]);
+            AddCards(snapshot.Foundations[i], foundations[i].GetCardViews());
         }
         return snapshot;
     }
@@ -167,9 +164,9 @@ public sealed class BoardSnapshot
         return text.ToString();
     }
 
-    private static void AddCards(List<byte> into, CardStack pile)
+    private static void AddCards(List<byte> into, CardView[] cards)
     {
-        foreach (var card in pile.GetCardViews())
+        foreach (var card in cards)
         {
             into.Add((byte)card.CardType);
         }

@@ -67,12 +67,12 @@ public sealed class HintMarker : Component
         float scale = canvas.GetComponent<Canvas>()!.ScaleFactor;
         if (hint.Card is { } card)
         {
-            Place(glow!.RectTransform, camera, scale, CardsFrom(card));
-            Place(outline!.RectTransform, camera, scale, hint.Target.GetCardViews() is [.., var top] ? BoundsOf([top]) : PileBounds(hint.Target));
+            TableFrame.Cover(glow!.RectTransform, camera, scale, CardsFrom(card), Pad);
+            TableFrame.Cover(outline!.RectTransform, camera, scale, hint.Target.GetCardViews() is [.., var top] ? BoundsOf([top]) : TableFrame.PileBox(hint.Target), Pad);
         }
         else
         {
-            Place(glow!.RectTransform, camera, scale, PileBounds(hint.Target));
+            TableFrame.Cover(glow!.RectTransform, camera, scale, TableFrame.PileBox(hint.Target), Pad);
         }
         outline!.GameObject.SetActive(hint.Card is not null);
     }
@@ -102,21 +102,6 @@ public sealed class HintMarker : Component
         return (min, max);
     }
 
-    private static (Vector2 Min, Vector2 Max) PileBounds(CardStack pile)
-    {
-        var centre = new Vector2(pile.Transform.Position.X, pile.Transform.Position.Y);
-        var half = DeckSprites.CardSize / 2f;
-        return (centre - half, centre + half);
-    }
-
-    private static void Place(RectTransform rect, Camera camera, float scale, (Vector2 Min, Vector2 Max) bounds)
-    {
-        var a = ToScreen(camera, bounds.Min);
-        var b = ToScreen(camera, bounds.Max);
-        rect.AnchoredPosition = (Vector2.Min(a, b) - new Vector2(Pad * scale)) / scale;
-        rect.SizeDelta = (Vector2.Abs(b - a) + new Vector2(2f * Pad * scale)) / scale;
-    }
-
     private void Build()
     {
         if (canvas is not null)
@@ -142,11 +127,5 @@ public sealed class HintMarker : Component
         var rect = node.GetComponent<RectTransform>()!;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
         return image;
-    }
-
-    private static Vector2 ToScreen(Camera camera, Vector2 world)
-    {
-        var screen = camera.WorldToScreenPoint(new Vector3(world, 0f));
-        return new Vector2(screen.X, screen.Y);
     }
 }

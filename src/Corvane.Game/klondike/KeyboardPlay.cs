@@ -58,7 +58,7 @@ public sealed class KeyboardPlay : Component, IKeyboardBoard
     public bool IsReachable =>
         game is not null && Storage.Get(Klondike.CurrentStateKey) == GameState.Initialized
         && places.Count > 0 && World.MainCamera is { } camera
-        && World.Input.Ui.Raycast(ToScreen(camera, game.tableaus[game.tableaus.Length / 2].Transform.Position)) is null;
+        && World.Input.Ui.Raycast(TableFrame.ToScreen(camera, game.tableaus[game.tableaus.Length / 2].Transform.Position)) is null;
 
     protected override void Start()
     {
@@ -313,25 +313,18 @@ public sealed class KeyboardPlay : Component, IKeyboardBoard
 
     private static void Outline(Image frame, Camera camera, float scale, CardView? card, CardStack pile)
     {
-        var (min, max) = Bounds(card, pile);
-        var a = ToScreen(camera, new Vector3(min, 0f));
-        var b = ToScreen(camera, new Vector3(max, 0f));
-        float pad = CursorWidth * scale;
-        var rect = frame.RectTransform;
-        rect.AnchoredPosition = (Vector2.Min(a, b) - new Vector2(pad)) / scale;
-        rect.SizeDelta = (Vector2.Abs(b - a) + new Vector2(2f * pad)) / scale;
+        TableFrame.Cover(frame.RectTransform, camera, scale, Bounds(card, pile), CursorWidth);
     }
 
     /// <summary>The world box of an empty pile, or of a card and the cards lying on it in its pile.</summary>
     private static (Vector2 Min, Vector2 Max) Bounds(CardView? card, CardStack pile)
     {
-        var half = DeckSizeHalf;
         var cards = pile.GetCardViews();
         if (card is null || cards.Length == 0)
         {
-            var centre = new Vector2(pile.Transform.Position.X, pile.Transform.Position.Y);
-            return (centre - half, centre + half);
+            return TableFrame.PileBox(pile);
         }
+        var half = DeckSizeHalf;
         var first = card.Transform.Position;
         var last = cards[^1].Transform.Position;
         var low = Vector2.Min(new Vector2(first.X, first.Y), new Vector2(last.X, last.Y));
@@ -340,10 +333,4 @@ public sealed class KeyboardPlay : Component, IKeyboardBoard
     }
 
     private static Vector2 DeckSizeHalf => Content.DeckSprites.CardSize / 2f;
-
-    private static Vector2 ToScreen(Camera camera, Vector3 world)
-    {
-        var screen = camera.WorldToScreenPoint(world);
-        return new Vector2(screen.X, screen.Y);
-    }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Corvane.Engine;
 using Corvane.Game.Bonus;
 using Corvane.Game.Cards;
+using Corvane.Game.Content;
 using Corvane.Game.Core;
 using Corvane.Game.Poker;
 using Corvane.Game.UI;
@@ -253,7 +254,7 @@ public partial class Klondike
         }
         plainWinnerBanner ??= ribbon.Sprite;
         var picture = BannerMap.Klondike.TryGetValue(hand, out var name) && name.Length > 0
-            ? World.Resources.Load<Sprite>(BannerMap.Location + "/" + name)
+            ? World.Resources.Load<Sprite>(BannerContent.PathOf(name))
             : null;
         ribbon.Sprite = picture ?? plainWinnerBanner;
         winnerBanner.SetActive(true);

@@ -145,6 +145,15 @@ public partial class Klondike : CardGame
     /// <summary>The 52 cards in card type order.</summary>
     internal IReadOnlyList<CardView> Deck => deck;
 
+    /// <summary>The live pile a board move names.</summary>
+    internal CardStack Pile(PileRef pile) => pile.Kind switch
+    {
+        PileKind.Stock => cardDeck!,
+        PileKind.Waste => cardStackHolder!,
+        PileKind.Tableau => tableaus[pile.Index],
+        _ => foundations[pile.Index],
+    };
+
     internal float ElapsedTime => elapsedTime;
 
     private static Difficulty StoredDifficulty => Storage.Get(StorageId.DifficultyModeKey);

@@ -17,15 +17,7 @@ public sealed class MoveFinderHint : IHintFinder
         {
             return new HintMove(null, stock);
         }
-        var cards = Pile(game, move.From).GetCardViews();
-        return move.CardIndex < cards.Length ? new HintMove(cards[move.CardIndex], Pile(game, move.To)) : null;
+        var cards = game.Pile(move.From).GetCardViews();
+        return move.CardIndex < cards.Length ? new HintMove(cards[move.CardIndex], game.Pile(move.To)) : null;
     }
-
-    private static CardStack Pile(Klondike game, PileRef pile) => pile.Kind switch
-    {
-        PileKind.Stock => game.cardDeck!,
-        PileKind.Waste => game.cardStackHolder!,
-        PileKind.Tableau => game.tableaus[pile.Index],
-        _ => game.foundations[pile.Index],
-    };
 }

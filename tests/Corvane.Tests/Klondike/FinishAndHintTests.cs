@@ -3,8 +3,8 @@ using Corvane.Engine;
 using Corvane.Game.Cards;
 using Corvane.Game.Core;
 using Corvane.Game.Klondike;
-using Corvane.Game.Screens;
 using Corvane.Tests.Support;
+using static Corvane.Tests.Support.TableButtons;
 using KlondikeGame = Corvane.Game.Klondike.Klondike;
 
 namespace Corvane.Tests.Klondike;
@@ -12,10 +12,6 @@ namespace Corvane.Tests.Klondike;
 /// <summary>The Finish and Hint buttons, pressed as a player would.</summary>
 public class FinishAndHintTests
 {
-    private static TableActions Actions(TestWorld test) => test.World.FindObjectOfType<TableActions>()!;
-
-    private static void Press(TestWorld test, Button? button) => test.Click(button!.GetComponent<RectTransform>()!.ScreenRect.Center);
-
     /// <summary>Ace to Seven of each suit up, the Eights and Nines in the stock, the rest in four face-up runs.</summary>
     private static (TestWorld Test, KlondikeGame Game) NearlyWon()
     {

@@ -3,8 +3,8 @@ using Corvane.Engine;
 using Corvane.Game.Cards;
 using Corvane.Game.Core;
 using Corvane.Game.Klondike;
-using Corvane.Game.Screens;
 using Corvane.Tests.Support;
+using static Corvane.Tests.Support.TableButtons;
 using KlondikeGame = Corvane.Game.Klondike.Klondike;
 
 namespace Corvane.Tests.Klondike;
@@ -59,10 +59,6 @@ public class UndoTests
     }
 
     private static void Settle(TestWorld test) => test.World.RunFor(3f);
-
-    private static TableActions Actions(TestWorld test) => test.World.FindObjectOfType<TableActions>()!;
-
-    private static void Press(TestWorld test, Button? button) => test.Click(button!.GetComponent<RectTransform>()!.ScreenRect.Center);
 
     [Theory]
     [MemberData(nameof(Moves))]
