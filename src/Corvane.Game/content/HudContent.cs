@@ -30,6 +30,9 @@ public static class HudContent
     private const float MessageHeight = 84f;
     private const float MessageBottom = 16f;
 
+    /// <summary>Between the notice strip and what lies under it: the message bar or the buttons.</summary>
+    private const float NoticeGap = 8f;
+
     /// <summary>Counters side by side in a portrait row: three of them fill the 1080 units.</summary>
     private const int PortraitCountersPerRow = 3;
     private const float PortraitCounterPitch = ColumnWidth + 12f;
@@ -192,8 +195,17 @@ public static class HudContent
         hud.leaveConfirm = leave.AddComponent<UIConfirm>();
         RaisedButton(leave.Transform, "Stay", "STAY", new Vector2(-190f, -60f), () => hud.leaveConfirm.Confirm(false));
         RaisedButton(leave.Transform, "Leave", "LEAVE", new Vector2(190f, -60f), () => hud.leaveConfirm.Confirm(true), face: HomeColor, shadow: HomeShadow);
-        // A landscape table's stock and foundations lie under the strip: a notice that stays must not deaden them.
-        ScreensContent.NoticeStrip(screen, 0f).passesClicksWhenKept = true;
+        // The notices lie at the table's foot, where the longest columns alone reach, and a notice
+        // that stays must not deaden their ends: just above the message bar on a landscape screen, so
+        // that the two never hide each other, and just above the buttons on a portrait one.
+        var notices = ScreensContent.NoticeStrip(screen,
+            new Placement(BottomCentre, new Vector2(0f, MessageBottom + MessageHeight + NoticeGap), ScreensContent.NoticeStripSize),
+            new Placement(BottomCentre, new Vector2(0f, PortraitInsets.Bottom - Margin + NoticeGap), ScreensContent.PortraitNoticeStripSize));
+        notices.passesClicksWhenKept = true;
+        var clear = notices.strip!.AddComponent<ClearOfSideColumns>();
+        clear.columnRoom = LandscapeInsets.Left;
+        // The credit counter's foot is the lowest of both columns.
+        clear.columnsFoot = creditsFoot;
 
         // Last, so a message stays readable over the dimmed table of an open panel.
         var feedback = UIBuilder.Node(screen, "Feedback", new Vector2(1680f, MessageHeight));

@@ -208,16 +208,26 @@ public static class ScreensContent
         return new(new Vector2(0.5f, 1f), position, PortraitTabSize);
     }
 
+    /// <summary>The notice strip's size on a wide window.</summary>
+    internal static readonly Vector2 NoticeStripSize = new(1240f, 96f);
+
+    /// <summary>The notice strip's size on a tall window.</summary>
+    internal static readonly Vector2 PortraitNoticeStripSize = new(PortraitDialogWidth, NoticeStripSize.Y);
+
     /// <summary>
     /// The strip of the player's notices, centred under <paramref name="top"/> pixels from the screen's
     /// top (<paramref name="portraitTop"/> on a tall window); hidden while there are none.
     /// </summary>
-    internal static NoticeStrip NoticeStrip(Transform screen, float top, float? portraitTop = null)
+    internal static NoticeStrip NoticeStrip(Transform screen, float top, float? portraitTop = null) =>
+        NoticeStrip(screen, new Placement(new Vector2(0.5f, 1f), new Vector2(0f, -top), NoticeStripSize),
+            new Placement(new Vector2(0.5f, 1f), new Vector2(0f, -(portraitTop ?? top)), PortraitNoticeStripSize));
+
+    /// <summary>The strip of the player's notices where each orientation places it; hidden while there are none.</summary>
+    internal static NoticeStrip NoticeStrip(Transform screen, Placement landscape, Placement portrait)
     {
         var holder = UIBuilder.Node(screen, "Notices", Vector2.Zero).GameObject.AddComponent<NoticeStrip>();
-        var strip = UIBuilder.Panel(screen, "NoticeStrip", new Vector2(1240f, 96f), Vector2.Zero, Screens.NoticeStrip.FaultColor, 18f);
-        UIBuilder.Place(strip.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -top));
-        Arrange(strip.RectTransform, new(new Vector2(0.5f, 1f), new Vector2(0f, -(portraitTop ?? top)), new Vector2(PortraitDialogWidth, 96f)));
+        var strip = UIBuilder.Panel(screen, "NoticeStrip", NoticeStripSize, Vector2.Zero, Screens.NoticeStrip.FaultColor, 18f);
+        Arrange(strip.RectTransform, landscape, portrait);
         strip.GameObject.AddComponent<Button>().OnClick.AddListener(holder.Dismiss);
         holder.text = UIBuilder.Label(strip.Transform, "Text", string.Empty, 28f, new Vector2(1200f, 90f));
         Arrange(holder.text.RectTransform, Placement.Of(holder.text.RectTransform) with { Size = new Vector2(PortraitDialogWidth - 40f, 90f) });

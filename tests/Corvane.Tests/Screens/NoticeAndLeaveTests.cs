@@ -5,6 +5,7 @@ using Corvane.Game.Core;
 using Corvane.Game.Klondike;
 using Corvane.Game.Screens;
 using Corvane.Game.UI;
+using Corvane.Tests.Support;
 using KlondikeGame = Corvane.Game.Klondike.Klondike;
 
 namespace Corvane.Tests.Screens;
@@ -64,32 +65,41 @@ public sealed class NoticeAndLeaveTests : IDisposable
     }
 
     [Fact]
-    public void On_the_table_a_notice_that_stays_leaves_the_stock_under_it_working()
+    public void On_the_table_the_notices_leave_the_stock_free_and_one_that_stays_lets_clicks_through_to_a_long_column()
     {
         DealFreeGame();
         var game = screens.World.FindObjectOfType<KlondikeGame>()!;
+        // The last column as long as a column gets, its Two on the way to the Ace at the table's foot.
+        TableSetup.Lay(screens.Test, game, ["", "", "", "", "", "", "~C3 ~C4 ~C5 ~C6 ~C8 ~C9 SK HQ SJ H10 S9 H8 S7 H6 S5 H4 S3 H2"], ["HA"]);
+        Storage.Set(StorageId.DifficultyMode, Difficulty.Easy);
         BlockSaves();
         Assert.False(PlayerData.SaveData(screens.Player));
         PlayerNotices.Show(PlayerNotices.StatisticsFailing, PlayerNotices.StatisticsFailingText);
         Assert.Contains("Progress is not being saved", ShownNotice());
 
-        // The upper half of the stock, which the strip covers on a landscape table.
-        var stock = game.cardDeck!;
-        var upper = screens.Test.ToScreen(stock.Transform.Position + new Vector3(0f, DeckSprites.CardSize.Y / 4f, 0f));
-        var strip = screens.World.FindObjectsOfType<NoticeStrip>().Single().strip!;
-        Assert.True(strip.GetComponent<RectTransform>()!.ScreenRect.Contains(upper));
-
-        // The first click puts away what can be read and does nothing else.
-        screens.Test.Click(upper);
+        // Nothing lies over the stock: a click draws and puts nothing away.
+        screens.Test.ClickWorld(game.cardDeck!.Transform.Position);
         screens.World.RunFor(1f);
-        Assert.Equal(0, game.cardStackHolder!.Count);
+        Assert.True(game.cardStackHolder!.Count > 0);
+        Assert.Contains(PlayerNotices.StatisticsFailingText, ShownNotice());
+
+        var two = TableSetup.Card(game, "H2");
+        // The upper half of the Two, which the strip covers.
+        var end = screens.Test.ToScreen(two.Transform.Position + new Vector3(0f, DeckSprites.CardSize.Y / 4f, 0f));
+        var strip = screens.World.FindObjectsOfType<NoticeStrip>().Single().strip!;
+        Assert.True(strip.GetComponent<RectTransform>()!.ScreenRect.Contains(end));
+
+        // The first click on the strip puts away what can be read and does nothing else.
+        screens.Test.Click(end);
+        screens.World.RunFor(1f);
+        Assert.True(game.tableaus[6].HasCardView(two));
         Assert.DoesNotContain(PlayerNotices.StatisticsFailingText, ShownNotice());
         Assert.Contains("Progress is not being saved", ShownNotice());
 
-        // The notice that has to stay lets the next click through: the stock draws.
-        screens.Test.Click(upper);
+        // The notice that has to stay lets the next click through: the Two goes up on its Ace.
+        screens.Test.Click(end);
         screens.World.RunFor(1f);
-        Assert.True(game.cardStackHolder.Count > 0);
+        Assert.True(game.foundations[0].HasCardView(two));
         Assert.Contains("Progress is not being saved", ShownNotice());
     }
 

@@ -19,6 +19,13 @@ internal static class TableSetup
     public static (TestWorld Test, KlondikeGame Game) Lay(string[] columns, string[]? foundations = null, string? sideCards = null, int seed = 3)
     {
         var (test, game) = DealtBoard.Deal(seed);
+        Lay(test, game, columns, foundations, sideCards);
+        return (test, game);
+    }
+
+    /// <summary>Lays the table on a board already dealt in <paramref name="test"/>'s world.</summary>
+    public static void Lay(TestWorld test, KlondikeGame game, string[] columns, string[]? foundations = null, string? sideCards = null)
+    {
         // While the game counts as over, laying the cards scores and pays nothing.
         Storage.Set(KlondikeGame.CurrentState, GameState.GameOver);
         DealtBoard.GatherInStock(game);
@@ -55,6 +62,5 @@ internal static class TableSetup
         CreditLedger.Set(CreditAccount.GameCredits, 0, CreditReason.Reset);
         CreditLedger.Set(CreditAccount.GameFreeTurns, 0, CreditReason.Reset);
         Storage.Set(KlondikeGame.Streak, 0);
-        return (test, game);
     }
 }
