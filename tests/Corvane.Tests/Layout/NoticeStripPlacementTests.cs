@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.Engine;
 using Corvane.Game.Content;
 using Corvane.Game.Core;
+using Corvane.Game.Poker;
 using Corvane.Game.Screens;
 using Corvane.Tests.Support;
 using KlondikeGame = Corvane.Game.Klondike.Klondike;
@@ -35,6 +36,10 @@ public class NoticeStripPlacementTests
         Assert.True(game.cardStackHolder!.Count > 0);
         Assert.True(strip.ActiveSelf);
 
+        // A message in the bar at the foot of the screen, which the notices must not hide nor be hidden by.
+        EventEngine.Execute(EventId.NotificationMessageKey, new MessageNotification { Message = "A message", Duration = 5f });
+        test.World.RunFor(1f);
+
         var rect = strip.GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.X + rect.Width <= width && rect.Y + rect.Height <= height, $"{rect} is off the {width}x{height} screen");
         var piles = new[] { ("stock", game.cardDeck.Transform.Position) }
@@ -48,7 +53,9 @@ public class NoticeStripPlacementTests
             var card = new UiRect(low.X, low.Y, high.X - low.X, high.Y - low.Y);
             Assert.False(rect.Overlaps(card), $"the notices {rect} cover the {name} {card}");
         }
-        foreach (var (name, other) in HudAtSize.HudParts(test, node => !node.IsChildOf(strip.Transform)))
+        var others = HudAtSize.HudParts(test, node => !node.IsChildOf(strip.Transform));
+        Assert.Contains(others, o => o.Name == "Message");
+        foreach (var (name, other) in others)
         {
             Assert.False(rect.Overlaps(other), $"the notices {rect} overlap {name} {other}");
         }
