@@ -4,9 +4,9 @@ using Corvane.Game.Core;
 namespace Corvane.Game.Screens;
 
 /// <summary>
-/// A strip at the top of a screen with the player's notices; hidden while there are none, a click dismisses
-/// what can be. On the table it lies over piles, so there it catches clicks only while it has something to
-/// dismiss (<see cref="passesClicksWhenKept"/>). It is red while any notice reports a fault, and a calm blue while all it shows is passing information.
+/// A strip with the player's notices, at the top of the menus and at the foot of the table; hidden while
+/// there are none, a click dismisses what can be. On the table the ends of the longest columns can reach
+/// under it, so there it catches clicks only while it has something to dismiss (<see cref="passesClicksWhenKept"/>). It is red while any notice reports a fault, and a calm blue while all it shows is passing information.
 /// </summary>
 public sealed class NoticeStrip : Component
 {
