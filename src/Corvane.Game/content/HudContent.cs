@@ -202,10 +202,10 @@ public static class HudContent
             new Placement(BottomCentre, new Vector2(0f, MessageBottom + MessageHeight + NoticeGap), ScreensContent.NoticeStripSize),
             new Placement(BottomCentre, new Vector2(0f, PortraitInsets.Bottom - Margin + NoticeGap), ScreensContent.PortraitNoticeStripSize));
         notices.passesClicksWhenKept = true;
-        var clear = notices.strip!.AddComponent<ClearOfSideColumns>();
-        clear.columnRoom = LandscapeInsets.Left;
-        // The credit counter's foot is the lowest of both columns.
-        clear.columnsFoot = creditsFoot;
+        var clear = notices.strip!.AddComponent<ClearOfSidePanels>();
+        clear.panelRoom = LandscapeInsets.Left;
+        // The credit counter's foot is the lowest of both panels.
+        clear.panelsFoot = creditsFoot;
 
         // Last, so a message stays readable over the dimmed table of an open panel.
         var feedback = UIBuilder.Node(screen, "Feedback", new Vector2(1680f, MessageHeight));

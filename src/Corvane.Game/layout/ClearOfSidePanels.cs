@@ -1,0 +1,43 @@
+using System.Numerics;
+using Corvane.Engine;
+
+namespace Corvane.Game.Layout;
+
+/// <summary>
+/// Keeps a node low on a landscape screen clear of the panels down the screen's sides (the counters
+/// and the buttons). A screen nearer square has room under the panels' foot, where the node keeps its
+/// size; on a wider one the node lies beside them and shrinks about its pivot, text and all, to the
+/// room between. A portrait screen has no side panels and leaves the node at its size.
+/// </summary>
+[RequireComponent(typeof(RectTransform))]
+public class ClearOfSidePanels : Component
+{
+    /// <summary>How far each panel reaches in from its edge of the screen, its margin to what lies between included, in reference units.</summary>
+    public float panelRoom;
+
+    /// <summary>How far below the screen's top the panels reach, in reference units.</summary>
+    public float panelsFoot;
+
+    /// <summary>Fitted as it is shown, so it never shows a frame over a panel.</summary>
+    protected override void OnEnable() => Fit();
+
+    protected override void Update() => Fit();
+
+    /// <summary>Sets the node's scale for the screen it is on now.</summary>
+    public void Fit()
+    {
+        float scale = 1f;
+        if (World.Screen.IsLandscape && Transform.Parent?.GameObject.GetComponent<RectTransform>() is { } parent)
+        {
+            var screen = parent.Rect;
+            var node = GetComponent<RectTransform>()!.Rect;
+            bool besideColumns = node.Y + node.Height > screen.Y + screen.Height - panelsFoot;
+            float between = screen.Width - 2f * panelRoom;
+            if (besideColumns && node.Width > between)
+            {
+                scale = MathF.Max(0f, between) / node.Width;
+            }
+        }
+        Transform.LocalScale = new Vector3(scale, scale, 1f);
+    }
+}
