@@ -26,6 +26,13 @@ public sealed class CanvasScaler : Component
 
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    /// <summary>
+    /// When matching the width or the height, scale no larger than shows the reference's shorter side
+    /// whole: on a screen longer than the reference (wider in landscape, taller in portrait) the canvas
+    /// then matches that side alone, so a layout made to fill the reference is never cut.
+    /// </summary>
+    public bool KeepsShortSideWhole { get; set; }
+
     public PhysicalUnit PhysicalUnit { get; set; } = PhysicalUnit.Points;
 
     /// <summary>The screen density assumed in constant-physical-size mode; the hosts report none.</summary>
@@ -48,8 +55,17 @@ public sealed class CanvasScaler : Component
         {
             ScreenMatchMode.Expand => Math.Min(widthScale, heightScale),
             ScreenMatchMode.Shrink => Math.Max(widthScale, heightScale),
-            _ => MathF.Pow(2f, MathF.Log2(widthScale) + (MathF.Log2(heightScale) - MathF.Log2(widthScale)) * MatchWidthOrHeight),
+            _ => MatchedScale(new Vector2(screen.Width, screen.Height), ReferenceResolution, MatchWidthOrHeight, KeepsShortSideWhole),
         };
+    }
+
+    /// <summary>The scale that matches <paramref name="screen"/>'s width or height to <paramref name="reference"/>'s, as the match mode does.</summary>
+    public static float MatchedScale(Vector2 screen, Vector2 reference, float matchWidthOrHeight, bool keepsShortSideWhole)
+    {
+        float widthScale = screen.X / reference.X;
+        float heightScale = screen.Y / reference.Y;
+        float scale = MathF.Pow(2f, MathF.Log2(widthScale) + (MathF.Log2(heightScale) - MathF.Log2(widthScale)) * matchWidthOrHeight);
+        return keepsShortSideWhole ? MathF.Min(scale, reference.X <= reference.Y ? widthScale : heightScale) : scale;
     }
 
     private static float UnitsPerInch(PhysicalUnit unit) => unit switch

@@ -202,15 +202,15 @@ public static class HudContent
             new Placement(BottomCentre, new Vector2(0f, MessageBottom + MessageHeight + NoticeGap), ScreensContent.NoticeStripSize),
             new Placement(BottomCentre, new Vector2(0f, PortraitInsets.Bottom - Margin + NoticeGap), ScreensContent.PortraitNoticeStripSize));
         notices.passesClicksWhenKept = true;
-        var clear = notices.strip!.AddComponent<ClearOfSidePanels>();
-        clear.panelRoom = LandscapeInsets.Left;
         // The credit counter's foot is the lowest of both panels.
-        clear.panelsFoot = creditsFoot;
+        KeepClearOfSidePanels(notices.strip!, creditsFoot);
 
         // Last, so a message stays readable over the dimmed table of an open panel.
         var feedback = UIBuilder.Node(screen, "Feedback", new Vector2(1680f, MessageHeight));
         var portraitBar = new Vector2(UIBuilder.PortraitReference.X - 2 * Margin, MessageHeight);
         Arrange(feedback, new(BottomCentre, new Vector2(0f, MessageBottom), feedback.SizeDelta), new(BottomCentre, new Vector2(0f, MessageBottom), portraitBar));
+        // Under the panels of a squarer screen the bar is wider than the screen leaves it.
+        KeepClearOfSidePanels(feedback.GameObject, creditsFoot);
         var messages = feedback.GameObject.AddComponent<NotificationFeedback>();
         var bar = UIBuilder.Node(feedback.Transform, "Message", new Vector2(1680f, MessageHeight));
         Arrange(bar, new(BottomCentre, Vector2.Zero, bar.SizeDelta), new(BottomCentre, Vector2.Zero, portraitBar));
@@ -226,6 +226,15 @@ public static class HudContent
 
         // Both orientations scale as the table's framing assumes.
         UIBuilder.FollowOrientation(root, ScreenMatchMode.MatchWidthOrHeight, ScreenMatchMode.MatchWidthOrHeight);
+    }
+
+    /// <summary>Fits a node low on a landscape screen between the side panels, or under their foot at <paramref name="panelsFoot"/> between the screen's margins.</summary>
+    private static void KeepClearOfSidePanels(GameObject node, float panelsFoot)
+    {
+        var clear = node.AddComponent<ClearOfSidePanels>();
+        clear.panelRoom = LandscapeInsets.Left;
+        clear.panelsFoot = panelsFoot;
+        clear.edgeRoom = Margin;
     }
 
     private static void BuildKlondikeUI(GameObject root)

@@ -196,7 +196,8 @@ public static class ScreensContent
         menu.notification = UIBuilder.Label(news, "Notification", string.Empty, 38f, new Vector2(1700f, 56f), new Vector2(0f, MainMenu.HiddenOffset));
         var line = Placement.Of(menu.notification.RectTransform) with { KeepsPosition = true };
         Arrange(menu.notification.RectTransform, line, line with { Size = new Vector2(PortraitDialogWidth, 56f), FontSize = 32f });
-        NoticeStrip(root.Transform, TopBarHeight + 10f, PortraitTopBarHeight + 10f);
+        // Over the pages' headings, clear of the tabs: under the top bar, or under the rows of tabs of a tall window.
+        NoticeStrip(root.Transform, TopBarHeight + 10f, PortraitTopBarHeight + PortraitTabsHeight + 10f);
     }
 
     /// <summary>The place of tab <paramref name="index"/> in the rows of tabs of a tall window, counted along the rows from the top.</summary>
@@ -405,7 +406,12 @@ public static class ScreensContent
 
         var reset = StyledButton(transform, "ResetStatistics", "Reset statistics", new Vector2(340f, 76f), Tab, UIBuilder.TextColor, 32f, page.AskReset);
         UIBuilder.Place(reset, Vector2.Zero, new Vector2(0f, 10f));
-        Arrange(reset, new(Vector2.One, Vector2.Zero, reset.SizeDelta));
+        // On a tall window a notice may lie over the heading's row: the reset stands under it, right of the figures.
+        var portraitReset = new Vector2(PortraitPageWidth - FigureNameWidth - StatisticsPage.Modes.Length * (ModeColumnWidth + 10f), 112f);
+        Arrange(reset, new(Vector2.One, new Vector2(0f, -96f), portraitReset));
+        var resetLabel = reset.GetComponentInChildren<Text>(includeInactive: true)!;
+        var resetLine = Placement.Of(resetLabel.RectTransform) with { Value = resetLabel.Value };
+        Arrange(resetLabel.RectTransform, resetLine, resetLine with { Size = portraitReset, FontSize = 30f, Value = resetLabel.Value.Replace(' ', '\n') });
         var confirm = UIBuilder.Fill(transform, "ResetConfirm");
         confirm.GameObject.AddComponent<Image>().Color = UIBuilder.DimColor;
         var box = UIBuilder.Panel(confirm.Transform, "Box", new Vector2(900f, 320f), Vector2.Zero, new Color(0.08f, 0.34f, 0.21f), 28f).Transform;

@@ -79,13 +79,19 @@ public static class UIBuilder
     /// Lets a screen turn with the window: a wide window scales its canvas for the landscape reference
     /// in <paramref name="landscapeMatch"/> mode, a tall one for the portrait reference in
     /// <paramref name="portraitMatch"/> mode (by default so that the whole of it fits), and every node
-    /// placed for both orientations moves to the places of the one the window has.
+    /// placed for both orientations moves to the places of the one the window has. A canvas matched
+    /// to the width or height still shows the reference's shorter side whole on a window longer than
+    /// the reference (21:9, 9:19.5), where the plain match would cut the screen's ends.
     /// </summary>
     public static void FollowOrientation(GameObject root, ScreenMatchMode landscapeMatch, ScreenMatchMode portraitMatch = ScreenMatchMode.Expand)
     {
         if (root.GetComponent<UICanvas>() is not { } view)
         {
             return;
+        }
+        if (root.GetComponent<CanvasScaler>() is { } scaler)
+        {
+            scaler.KeepsShortSideWhole = true;
         }
         view.landscape = new UICanvas.CanvasScale { enable = true, screenMatchMode = landscapeMatch };
         view.portrait = new UICanvas.CanvasScale { enable = true, screenMatchMode = portraitMatch, referenceResolution = PortraitReference };

@@ -6,8 +6,9 @@ namespace Corvane.Game.Layout;
 /// <summary>
 /// Keeps a node low on a landscape screen clear of the panels down the screen's sides (the counters
 /// and the buttons). A screen nearer square has room under the panels' foot, where the node keeps its
-/// size; on a wider one the node lies beside them and shrinks about its pivot, text and all, to the
-/// room between. A portrait screen has no side panels and leaves the node at its size.
+/// size as far as the screen's width less <see cref="edgeRoom"/> at each side allows; on a wider one the
+/// node lies beside them and shrinks about its pivot, text and all, to the room between. A portrait
+/// screen has no side panels and leaves the node at its size.
 /// </summary>
 [RequireComponent(typeof(RectTransform))]
 public class ClearOfSidePanels : Component
@@ -17,6 +18,9 @@ public class ClearOfSidePanels : Component
 
     /// <summary>How far below the screen's top the panels reach, in reference units.</summary>
     public float panelsFoot;
+
+    /// <summary>How far the node keeps from the screen's sides under the panels' foot, in reference units.</summary>
+    public float edgeRoom;
 
     /// <summary>Fitted as it is shown, so it never shows a frame over a panel.</summary>
     protected override void OnEnable() => Fit();
@@ -32,10 +36,10 @@ public class ClearOfSidePanels : Component
             var screen = parent.Rect;
             var node = GetComponent<RectTransform>()!.Rect;
             bool besideColumns = node.Y + node.Height > screen.Y + screen.Height - panelsFoot;
-            float between = screen.Width - 2f * panelRoom;
-            if (besideColumns && node.Width > between)
+            float room = screen.Width - 2f * (besideColumns ? panelRoom : edgeRoom);
+            if (node.Width > room)
             {
-                scale = MathF.Max(0f, between) / node.Width;
+                scale = MathF.Max(0f, room) / node.Width;
             }
         }
         Transform.LocalScale = new Vector3(scale, scale, 1f);

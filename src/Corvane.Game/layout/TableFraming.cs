@@ -76,12 +76,13 @@ public class TableFraming : Component
 
     /// <summary>
     /// The scale of the canvases on a screen of this size: between matching the reference width and
-    /// height, half way on a logarithmic scale, as their scalers do by default.
+    /// height, half way on a logarithmic scale, but never so large that the reference's shorter side
+    /// is cut, as their scalers do.
     /// </summary>
     public static float CanvasScale(Vector2 screen)
     {
         var reference = screen.X >= screen.Y ? ReferenceResolution : new Vector2(ReferenceResolution.Y, ReferenceResolution.X);
-        return MathF.Sqrt(screen.X / reference.X * (screen.Y / reference.Y));
+        return CanvasScaler.MatchedScale(screen, reference, 0.5f, keepsShortSideWhole: true);
     }
 
     /// <summary>The camera's half height and position that show <paramref name="area"/> centred in the free part of the screen.</summary>
