@@ -27,7 +27,7 @@ public sealed class TallWindowMenuTests : IDisposable
         var data = new TheoryData<string, int, int>();
         var names = new[] { "Title", "HomeTab", "LeaderboardTab", "StoreTab", "PayoutsTab", "RulesTab", "StatisticsTab", "SettingsTab",
             "FullRules", "Tutorial", "Difficulty", "Keys", "TableSettings" };
-        foreach (var (width, height) in new[] { (720, 1280), (800, 1280), (1080, 1920) })
+        foreach (var (width, height) in new[] { (720, 1280), (800, 1280), (1080, 1920), (1080, 2340) })
         {
             foreach (var name in names)
             {

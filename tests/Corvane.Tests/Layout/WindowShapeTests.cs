@@ -9,8 +9,9 @@ namespace Corvane.Tests.Layout;
 
 /// <summary>
 /// From 21:9 to 9:19.5, with a notice showing: on the table every button, counter and label of the HUD,
-/// the notice strip and the message bar, and on every page of the main menu every button and tab and
-/// the notice strip, lie inside the window and on nothing else of theirs.
+/// the notice strip and the message bar, on every page of the main menu every button and tab and the
+/// notice strip, and the table's settings dialog with its buttons, lie inside the window and on nothing
+/// else of theirs.
 /// </summary>
 public sealed class WindowShapeTests
 {
@@ -19,7 +20,7 @@ public sealed class WindowShapeTests
         (2560, 1080), (3440, 1440), (1920, 1080), (1280, 800), (1024, 768), (768, 1024), (720, 1280), (1080, 2340), (540, 1170),
     };
 
-    private static readonly string[] Views = { "Table", "HomeTab", "LeaderboardTab", "StoreTab", "PayoutsTab", "RulesTab", "StatisticsTab", "SettingsTab" };
+    private static readonly string[] Views = { "Table", "HomeTab", "LeaderboardTab", "StoreTab", "PayoutsTab", "RulesTab", "StatisticsTab", "SettingsTab", "TableSettings" };
 
     public static TheoryData<string, int, int> Cases()
     {
@@ -38,19 +39,26 @@ public sealed class WindowShapeTests
     [MemberData(nameof(Cases))]
     public void Every_button_tab_and_counter_and_the_notices_lie_inside_the_window_and_apart(string view, int width, int height)
     {
-        var parts = view == "Table" ? TableParts(width, height) : MenuParts(view, width, height);
+        var (parts, frame) = view switch
+        {
+            "Table" => (TableParts(width, height), "NoticeStrip"),
+            "TableSettings" => (SettingsParts(width, height), "Dialog"),
+            _ => (MenuParts(view, width, height), "NoticeStrip"),
+        };
 
-        Assert.Contains(parts, p => p.Name == "NoticeStrip");
+        Assert.Contains(parts, p => p.Name == frame);
         foreach (var (name, rect) in parts)
         {
             Assert.True(rect.X >= -0.5f && rect.Y >= -0.5f && rect.X + rect.Width <= width + 0.5f && rect.Y + rect.Height <= height + 0.5f,
                 $"{name} at {rect} leaves the {width}x{height} window");
         }
-        for (int i = 0; i < parts.Count; i++)
+        // The dialog holds its buttons; everything else stands apart.
+        var apart = parts.Where(p => p.Name != "Dialog").ToList();
+        for (int i = 0; i < apart.Count; i++)
         {
-            for (int j = i + 1; j < parts.Count; j++)
+            for (int j = i + 1; j < apart.Count; j++)
             {
-                Assert.False(Overlap(parts[i].Rect, parts[j].Rect), $"{parts[i].Name} {parts[i].Rect} overlaps {parts[j].Name} {parts[j].Rect}");
+                Assert.False(Overlap(apart[i].Rect, apart[j].Rect), $"{apart[i].Name} {apart[i].Rect} overlaps {apart[j].Name} {apart[j].Rect}");
             }
         }
     }
@@ -83,6 +91,20 @@ public sealed class WindowShapeTests
         screens.Step(10);
         return screens.World.FindObjectsOfType<Button>().Where(b => b.GameObject.ActiveInHierarchy)
             .Select(b => (b.Name, b.GetComponent<RectTransform>()!.ScreenRect)).ToList();
+    }
+
+    /// <summary>The settings dialog over the table and its buttons.</summary>
+    private static List<(string Name, UiRect Rect)> SettingsParts(int width, int height)
+    {
+        using var screens = new ScreensFixture();
+        screens.World.Screen.Resize(width, height);
+        screens.OpenMainMenu();
+        UIManager.OpenMenuByName(nameof(SettingsMenu));
+        Assert.True(screens.World.RunUntil(() => UIManager.Menus.FirstOrDefault() is SettingsMenu { IsFading: false }, 120));
+        var menu = UIManager.Menus.First().GameObject;
+        return menu.GetComponentsInChildren<Button>().Where(b => b.GameObject.ActiveInHierarchy)
+            .Select(b => (b.Name, b.GetComponent<RectTransform>()!.ScreenRect))
+            .Append(("Dialog", menu.GetComponentsInChildren<RectTransform>().Single(r => r.GameObject.Name == "Dialog").ScreenRect)).ToList();
     }
 
     private static bool Overlap(UiRect a, UiRect b) =>
