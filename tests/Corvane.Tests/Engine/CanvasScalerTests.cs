@@ -24,6 +24,23 @@ public sealed class CanvasScalerTests
     }
 
     [Theory]
+    [InlineData(1920, 1080, 1920, 1080, 1f)]
+    [InlineData(3840, 1080, 1920, 1080, 1f)]
+    [InlineData(1440, 1080, 1920, 1080, 0.8660254f)]
+    [InlineData(1080, 2340, 1080, 1920, 1f)]
+    [InlineData(768, 1024, 1080, 1920, 0.6158403f)]
+    public void A_match_that_keeps_the_short_side_whole_matches_that_side_alone_on_a_longer_screen(int width, int height, int referenceWidth, int referenceHeight, float expected)
+    {
+        using var test = new TestWorld();
+        test.World.Screen.Resize(width, height);
+        var scaler = new GameObject("Canvas", test.World).AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new System.Numerics.Vector2(referenceWidth, referenceHeight);
+        scaler.KeepsShortSideWhole = true;
+
+        Assert.Equal(expected, scaler.ScaleFor(test.World.Screen), 4);
+    }
+
+    [Theory]
     [InlineData(1920, 1080, ScreenOrientation.LandscapeLeft)]
     [InlineData(1080, 1920, ScreenOrientation.Portrait)]
     [InlineData(1000, 1000, ScreenOrientation.Portrait)]
