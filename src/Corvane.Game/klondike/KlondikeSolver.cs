@@ -56,6 +56,22 @@ public sealed class KlondikeSolver
     private ulong talonHigh, talonLow;
     private bool talonDirty;
 
+    // The running hash and the card set of each column's first i cards (entry i of the column's
+    // PrefixStride entries), and of the row's first i cards. Moves only add cards on top of a column
+    // or take them off, and take a row card out or put it back, so the entries below the lowest
+    // place written stay right: a board rehashes only the cards a move laid down, not whole columns.
+    private const int PrefixStride = Stride + 1;
+    private readonly ulong[] prefixHigh = new ulong[Columns * PrefixStride];
+    private readonly ulong[] prefixLow = new ulong[Columns * PrefixStride];
+    private readonly ulong[] prefixCards = new ulong[Columns * PrefixStride];
+    private readonly int[] prefixValid = new int[Columns];
+    private readonly ulong[] talonPrefixHigh = new ulong[BoardSnapshot.CardCount + 1];
+    private readonly ulong[] talonPrefixLow = new ulong[BoardSnapshot.CardCount + 1];
+    private int talonPrefixValid;
+
+    private const ulong SeedHigh = 0xCBF29CE484222325UL;
+    private const ulong SeedLow = 0x84222325CBF29CE4UL;
+
     private readonly StateTable seen = new();
     private SolverMove[] moves = new SolverMove[4 * MovesPerBoard];
     private SolverMove[] path = new SolverMove[256];
@@ -92,6 +108,13 @@ public sealed class KlondikeSolver
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(threads);
         NodeBudget = nodeBudget;
         Threads = threads;
+        for (int c = 0; c < Columns; c++)
+        {
+            prefixHigh[c * PrefixStride] = SeedHigh;
+            prefixLow[c * PrefixStride] = SeedLow;
+        }
+        talonPrefixHigh[0] = 0x27BB2EE687B0B0FDUL;
+        talonPrefixLow[0] = 0x94D049BB133111EBUL;
         team = threads > 1 ? new SolverTeam(threads - 1, nodeBudget) : null;
     }
 
@@ -1040,6 +1063,7 @@ public sealed class KlondikeSolver
                 {
                     int c = move.From, t = move.To, k = move.Index;
                     int count = length[c] - k;
+                    Overwrites(t);
                     Array.Copy(cells, c * Stride + k, cells, t * Stride + length[t], count);
                     length[t] += count;
                     length[c] = k;
@@ -1058,6 +1082,7 @@ public sealed class KlondikeSolver
                 {
                     byte card = TakeFromWaste(ref move);
                     int t = move.To;
+                    Overwrites(t);
                     cells[t * Stride + length[t]++] = card;
                     break;
                 }
@@ -1077,6 +1102,7 @@ public sealed class KlondikeSolver
                         down[c]++;
                     }
                     TakeDown(move.Card);
+                    Overwrites(c);
                     cells[c * Stride + length[c]++] = move.Card;
                     break;
                 }
@@ -1088,6 +1114,7 @@ public sealed class KlondikeSolver
                         down[c]++;
                     }
                     length[t] -= move.Count;
+                    Overwrites(c);
                     Array.Copy(cells, t * Stride + length[t], cells, c * Stride + length[c], move.Count);
                     length[c] += move.Count;
                     break;
@@ -1122,6 +1149,9 @@ public sealed class KlondikeSolver
                 break;
         }
     }
+
+    /// <summary>Cards are about to be laid on the column's top: its prefix entries above it no longer hold.</summary>
+    private void Overwrites(int c) => prefixValid[c] = Math.Min(prefixValid[c], length[c]);
 
     /// <summary>Turns a column's top card up when the cards on it have gone.</summary>
     private bool TurnUpTop(int c)
@@ -1160,6 +1190,7 @@ public sealed class KlondikeSolver
     private byte TakeFromWaste(ref SolverMove move)
     {
         int index = move.Index - 1;
+        talonPrefixValid = Math.Min(talonPrefixValid, index);
         byte card = talon[index];
         Array.Copy(talon, index + 1, talon, index, talonLength - index - 1);
         talonLength--;
@@ -1173,6 +1204,7 @@ public sealed class KlondikeSolver
     private void ReturnToWaste(ref SolverMove move)
     {
         int index = move.Index - 1;
+        talonPrefixValid = Math.Min(talonPrefixValid, index);
         Array.Copy(talon, index, talon, index + 1, talonLength - index);
         talon[index] = move.Card;
         talonLength++;
@@ -1190,27 +1222,21 @@ public sealed class KlondikeSolver
         for (int changed = dirtyColumns; changed != 0; changed &= changed - 1)
         {
             int c = System.Numerics.BitOperations.TrailingZeroCount(changed);
-            HashColumn(cells, c * Stride, length[c], down[c], out columnHigh[c], out columnLow[c]);
+            int top = ExtendPrefix(c);
+            FinishColumn(prefixHigh[top], prefixLow[top], down[c], out columnHigh[c], out columnLow[c]);
             onHigherParent[c] = LyingOnHigherParent(c);
-            ulong held = 0;
-            for (int i = 0; i < length[c]; i++)
-            {
-                held |= 1UL << cells[c * Stride + i];
-            }
-            columnCards[c] = held;
         }
         dirtyColumns = 0;
         if (talonDirty)
         {
-            ulong high = 0x27BB2EE687B0B0FDUL;
-            ulong low = 0x94D049BB133111EBUL;
-            for (int i = 0; i < talonLength; i++)
+            ulong high = talonPrefixHigh[talonPrefixValid], low = talonPrefixLow[talonPrefixValid];
+            for (int i = talonPrefixValid; i < talonLength; i++)
             {
-                ulong card = talon[i] + 1UL;
-                high = (high ^ card) * 0x100000001B3UL;
-                low = (low + card) * 0x9E3779B97F4A7C15UL;
-                low ^= low >> 29;
+                Step(ref high, ref low, talon[i]);
+                talonPrefixHigh[i + 1] = high;
+                talonPrefixLow[i + 1] = low;
             }
+            talonPrefixValid = talonLength;
             (talonHigh, talonLow) = (high, low);
             talonDirty = false;
         }
@@ -1226,19 +1252,38 @@ public sealed class KlondikeSolver
 
     private ulong columnsHigh, columnsLow;
 
-    private static void HashColumn(byte[] source, int bottom, int count, int faceDown, out ulong columnHash, out ulong columnCheck)
+    /// <summary>Brings the column's prefix entries up to its top; returns the index of the top's entry.</summary>
+    private int ExtendPrefix(int c)
     {
-        ulong high = 0xCBF29CE484222325UL ^ (ulong)faceDown;
-        ulong low = 0x84222325CBF29CE4UL + (ulong)faceDown;
-        for (int i = 0; i < count; i++)
+        int at = c * PrefixStride, from = Math.Min(prefixValid[c], length[c]);
+        ulong high = prefixHigh[at + from], low = prefixLow[at + from], held = prefixCards[at + from];
+        for (int i = from; i < length[c]; i++)
         {
-            ulong card = source[bottom + i] + 1UL;
-            high = (high ^ card) * 0x100000001B3UL;
-            low = (low + card) * 0x9E3779B97F4A7C15UL;
-            low ^= low >> 29;
+            byte card = cells[c * Stride + i];
+            Step(ref high, ref low, card);
+            held |= 1UL << card;
+            prefixHigh[at + i + 1] = high;
+            prefixLow[at + i + 1] = low;
+            prefixCards[at + i + 1] = held;
         }
-        columnHash = Mix(high);
-        columnCheck = Mix(low ^ 0x5851F42D4C957F2DUL);
+        prefixValid[c] = length[c];
+        return at + length[c];
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static void Step(ref ulong high, ref ulong low, byte card)
+    {
+        ulong code = card + 1UL;
+        high = (high ^ code) * 0x100000001B3UL;
+        low = (low + code) * 0x9E3779B97F4A7C15UL;
+        low ^= low >> 29;
+    }
+
+    /// <summary>A column's two hashes from the running hash of its cards and its face-down count.</summary>
+    private static void FinishColumn(ulong high, ulong low, int faceDown, out ulong columnHash, out ulong columnCheck)
+    {
+        columnHash = Mix(high + (ulong)faceDown * 0x9E3779B97F4A7C15UL);
+        columnCheck = Mix(low ^ 0x5851F42D4C957F2DUL ^ ((ulong)faceDown << 48));
     }
 
     /// <summary>For each column, the cards of its movable run that lie on the higher-numbered of their two parents.</summary>
@@ -1273,8 +1318,11 @@ public sealed class KlondikeSolver
     private readonly byte[] canonCells = new byte[Columns * Stride];
     private readonly int[] canonLength = new int[Columns];
 
-    /// <summary>The cards of each column, as bits of their numbers.</summary>
-    private readonly ulong[] columnCards = new ulong[Columns];
+    /// <summary>How many of a standard column's bottom cards are still those of the real column, whose prefix hash then serves.</summary>
+    private readonly int[] canonSame = new int[Columns];
+
+    /// <summary>The cards of a column as bits of their numbers, from its prefix entries.</summary>
+    private ulong CardsOf(int c) => prefixCards[c * PrefixStride + length[c]];
 
     /// <summary>
     /// Turns the column sums of the board last hashed into those of its standard form, the key of a
@@ -1305,7 +1353,7 @@ public sealed class KlondikeSolver
         Span<ulong> holds = stackalloc ulong[Columns];
         for (int c = 0; c < Columns; c++)
         {
-            holds[c] = columnCards[c];
+            holds[c] = CardsOf(c);
         }
         int changed = 0;
         for (; movers != 0; movers &= movers - 1)
@@ -1328,11 +1376,14 @@ public sealed class KlondikeSolver
                 {
                     Array.Copy(cells, c * Stride, canonCells, c * Stride, length[c]);
                     canonLength[c] = length[c];
+                    canonSame[c] = length[c];
                     changed |= 1 << c;
                 }
             }
             int k = Array.IndexOf(canonCells, (byte)card, from * Stride, canonLength[from]) - from * Stride;
             int count = canonLength[from] - k;
+            canonSame[from] = Math.Min(canonSame[from], k);
+            canonSame[to] = Math.Min(canonSame[to], canonLength[to]);
             Array.Copy(canonCells, from * Stride + k, canonCells, to * Stride + canonLength[to], count);
             ulong run = 0;
             for (int i = 0; i < count; i++)
@@ -1347,7 +1398,13 @@ public sealed class KlondikeSolver
         for (; changed != 0; changed &= changed - 1)
         {
             int c = System.Numerics.BitOperations.TrailingZeroCount(changed);
-            HashColumn(canonCells, c * Stride, canonLength[c], down[c], out ulong columnHash, out ulong columnCheck);
+            int same = canonSame[c];
+            ulong high = prefixHigh[c * PrefixStride + same], low = prefixLow[c * PrefixStride + same];
+            for (int i = same; i < canonLength[c]; i++)
+            {
+                Step(ref high, ref low, canonCells[c * Stride + i]);
+            }
+            FinishColumn(high, low, down[c], out ulong columnHash, out ulong columnCheck);
             columnsHigh += columnHash - columnHigh[c];
             columnsLow += columnCheck - columnLow[c];
         }
@@ -1472,6 +1529,8 @@ public sealed class KlondikeSolver
         waste = board.Waste.Count;
         dirtyColumns = (1 << Columns) - 1;
         talonDirty = true;
+        Array.Clear(prefixValid);
+        talonPrefixValid = 0;
         Array.Clear(foundation);
         Array.Fill(slotOfSuit, (sbyte)-1);
         freeSlots = 0;
