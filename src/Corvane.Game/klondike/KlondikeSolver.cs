@@ -598,41 +598,24 @@ public sealed class KlondikeSolver
         }
         ulong faceDown = 0, inColumns = 0, mustLeave = 0, bottoms = 0, onTop = 0;
         bool emptyColumn = false;
+        // The column sets come from the prefix entries, which the board's hash has brought up to date.
         for (int c = 0; c < Columns; c++)
         {
-            if (length[c] == 0)
+            int len = length[c];
+            if (len == 0)
             {
                 emptyColumn = true;
                 continue;
             }
-            int bottom = c * Stride;
-            int faceDownCount = down[c];
-            ulong below = 0;
-            for (int i = 0; i < length[c]; i++)
-            {
-                byte card = cells[bottom + i];
-                ulong own = 1UL << card;
-                under[card] = below;
-                below = own;
-                if (i < faceDownCount)
-                {
-                    faceDown |= own;
-                }
-                if (i > 0 && i <= faceDownCount)
-                {
-                    mustLeave |= own;
-                }
-                inColumns |= own;
-            }
-            onTop |= below;
-            bottoms |= 1UL << cells[bottom];
+            int at = c * PrefixStride, faceDownCount = down[c];
+            ulong bottom = prefixCards[at + 1];
+            faceDown |= prefixCards[at + faceDownCount];
+            mustLeave |= prefixCards[at + faceDownCount + 1] ^ bottom; // from the second card to the first face-up one
+            inColumns |= prefixCards[at + len];
+            onTop |= 1UL << cells[c * Stride + len - 1];
+            bottoms |= bottom;
         }
-        ulong stock = 0;
-        for (int i = 0; i < talonLength; i++)
-        {
-            stock |= 1UL << talon[i];
-            under[talon[i]] = 0;
-        }
+        ulong stock = talonCards;
         mustLeave |= stock;
         if ((mustLeave & ~up) == 0)
         {
@@ -694,8 +677,18 @@ public sealed class KlondikeSolver
         return true;
     }
 
-    /// <summary>The card lying directly under each column card (as a bit; none for the bottom card and for stock and waste cards).</summary>
+    /// <summary>
+    /// The card lying directly under each column card (as a bit; none for the bottom card and for
+    /// stock and waste cards), kept as moves lay runs down; a card's entry is left as it was while
+    /// it is up, for it comes back to the same place.
+    /// </summary>
     private readonly ulong[] cardUnder = new ulong[BoardSnapshot.CardCount];
+
+    /// <summary>The stock's and the waste's cards, as bits of their numbers.</summary>
+    private ulong talonCards;
+
+    /// <summary>The card on top of a column as a bit, none when it is empty: what a card laid there lies on.</summary>
+    private ulong TopBit(int c) => length[c] > 0 ? 1UL << cells[c * Stride + length[c] - 1] : 0;
 
     private const ulong RanksOfOneSuit = (1UL << 13) - 1;
 
@@ -1064,6 +1057,7 @@ public sealed class KlondikeSolver
                     int c = move.From, t = move.To, k = move.Index;
                     int count = length[c] - k;
                     Overwrites(t);
+                    cardUnder[cells[c * Stride + k]] = TopBit(t);
                     Array.Copy(cells, c * Stride + k, cells, t * Stride + length[t], count);
                     length[t] += count;
                     length[c] = k;
@@ -1083,6 +1077,7 @@ public sealed class KlondikeSolver
                     byte card = TakeFromWaste(ref move);
                     int t = move.To;
                     Overwrites(t);
+                    cardUnder[card] = TopBit(t);
                     cells[t * Stride + length[t]++] = card;
                     break;
                 }
@@ -1115,6 +1110,7 @@ public sealed class KlondikeSolver
                     }
                     length[t] -= move.Count;
                     Overwrites(c);
+                    cardUnder[move.Card] = TopBit(c);
                     Array.Copy(cells, t * Stride + length[t], cells, c * Stride + length[c], move.Count);
                     length[c] += move.Count;
                     break;
@@ -1125,6 +1121,7 @@ public sealed class KlondikeSolver
                 break;
             default:
                 length[move.To]--;
+                cardUnder[move.Card] = 0;
                 ReturnToWaste(ref move);
                 break;
         }
@@ -1192,6 +1189,7 @@ public sealed class KlondikeSolver
         int index = move.Index - 1;
         talonPrefixValid = Math.Min(talonPrefixValid, index);
         byte card = talon[index];
+        talonCards &= ~(1UL << card);
         Array.Copy(talon, index + 1, talon, index, talonLength - index - 1);
         talonLength--;
         move.PreviousWaste = (byte)waste;
@@ -1207,6 +1205,7 @@ public sealed class KlondikeSolver
         talonPrefixValid = Math.Min(talonPrefixValid, index);
         Array.Copy(talon, index, talon, index + 1, talonLength - index);
         talon[index] = move.Card;
+        talonCards |= 1UL << move.Card;
         talonLength++;
         waste = move.PreviousWaste;
     }
@@ -1511,6 +1510,7 @@ public sealed class KlondikeSolver
             {
                 Count(column[i]);
                 cells[c * Stride + i] = column[i];
+                cardUnder[column[i]] = i > 0 ? 1UL << column[i - 1] : 0;
             }
             length[c] = column.Count;
             down[c] = Math.Clamp(board.FaceDown[c], 0, Math.Max(0, column.Count - 1));
@@ -1525,6 +1525,12 @@ public sealed class KlondikeSolver
         {
             Count(board.Stock[i]);
             talon[talonLength++] = board.Stock[i];
+        }
+        talonCards = 0;
+        for (int i = 0; i < talonLength; i++)
+        {
+            talonCards |= 1UL << talon[i];
+            cardUnder[talon[i]] = 0;
         }
         waste = board.Waste.Count;
         dirtyColumns = (1 << Columns) - 1;
