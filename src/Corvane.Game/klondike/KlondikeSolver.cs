@@ -699,6 +699,7 @@ public sealed class KlondikeSolver
     /// The cards that may be laid on any of the given cards in a column, as bits: the cards one rank
     /// lower in the other colour. Card numbers run suit by suit, Hearts and Diamonds (red) first.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private static ulong ChildrenOf(ulong parents)
     {
         ulong redRanks = (parents | (parents >> 13)) & RanksOfOneSuit;
@@ -858,6 +859,10 @@ public sealed class KlondikeSolver
                     }
                     continue;
                 }
+                if ((Parents[card] & tops) == 0)
+                {
+                    continue; // no column's top card takes it
+                }
                 short runScore;
                 if (k > faceDown)
                 {
@@ -890,7 +895,7 @@ public sealed class KlondikeSolver
         }
         for (int i = 0; i < reachable; i++)
         {
-            AddWasteMoves(ref n, wasteCounts[i], wasteTaps[i], firstEmpty, focus);
+            AddWasteMoves(ref n, wasteCounts[i], wasteTaps[i], firstEmpty, focus, tops);
         }
         SortByScore(at, n);
         return n - at;
@@ -968,7 +973,7 @@ public sealed class KlondikeSolver
         return found;
     }
 
-    private void AddWasteMoves(ref int n, int wasteCount, int taps, int firstEmpty, int focus)
+    private void AddWasteMoves(ref int n, int wasteCount, int taps, int firstEmpty, int focus, ulong tops)
     {
         byte card = talon[wasteCount - 1];
         if (focus >= 0)
@@ -996,7 +1001,7 @@ public sealed class KlondikeSolver
             }
             return;
         }
-        for (int t = 0; t < Columns; t++)
+        for (int t = 0; t < Columns && (Parents[card] & tops) != 0; t++)
         {
             if (length[t] > 0 && Fits(card, cells[t * Stride + length[t] - 1]))
             {
