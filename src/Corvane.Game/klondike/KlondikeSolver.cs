@@ -623,34 +623,31 @@ public sealed class KlondikeSolver
         }
 
         // A card lies on top once the card directly on it has left; so each card that leaves puts the one under it on top.
-        ulong left = up;
-        Span<int> nextUp = stackalloc int[4];
-        for (int suit = 0; suit < 4; suit++)
-        {
-            nextUp[suit] = foundation[suit];
-        }
+        ulong left = up, goneUp = up;
         bool grew = true;
         while (grew)
         {
             grew = false;
-            // Each suit goes up from its lowest card not yet up, as long as that card can lie on top.
-            for (int suit = 0; suit < 4; suit++)
+            // Each suit goes up from its lowest card not yet up, as long as that card can lie on top:
+            // the four suits a rank a step, the next card of each being the one above its highest up.
+            while (true)
             {
-                while (nextUp[suit] < 13)
+                ulong next = (((goneUp << 1) & ~Aces) | Aces) & ~goneUp & AllCards;
+                ulong goingUp = next & (left | stock | onTop);
+                if (goingUp == 0)
                 {
-                    int card = suit * 13 + nextUp[suit];
-                    ulong own = 1UL << card;
-                    if (((left | stock | onTop) & own) == 0)
+                    break;
+                }
+                goneUp |= goingUp;
+                ulong fresh = goingUp & ~left;
+                if (fresh != 0)
+                {
+                    left |= fresh;
+                    for (; fresh != 0; fresh &= fresh - 1)
                     {
-                        break;
+                        onTop |= under[System.Numerics.BitOperations.TrailingZeroCount(fresh)];
                     }
-                    if ((left & own) == 0)
-                    {
-                        left |= own;
-                        onTop |= under[card];
-                        grew = true;
-                    }
-                    nextUp[suit]++;
+                    grew = true;
                 }
             }
             ulong parents = (left | (inColumns & onTop)) & ~up;
@@ -691,6 +688,9 @@ public sealed class KlondikeSolver
     private ulong TopBit(int c) => length[c] > 0 ? 1UL << cells[c * Stride + length[c] - 1] : 0;
 
     private const ulong RanksOfOneSuit = (1UL << 13) - 1;
+
+    /// <summary>Every Ace, as bits of their numbers.</summary>
+    private const ulong Aces = 1UL | (1UL << 13) | (1UL << 26) | (1UL << 39);
 
     /// <summary>Every King, as bits of their numbers.</summary>
     private const ulong Kings = (1UL << King) | (1UL << (13 + King)) | (1UL << (26 + King)) | (1UL << (39 + King));
@@ -1063,7 +1063,7 @@ public sealed class KlondikeSolver
                     int count = length[c] - k;
                     Overwrites(t);
                     cardUnder[cells[c * Stride + k]] = TopBit(t);
-                    Array.Copy(cells, c * Stride + k, cells, t * Stride + length[t], count);
+                    cells.AsSpan(c * Stride + k, count).CopyTo(cells.AsSpan(t * Stride + length[t]));
                     length[t] += count;
                     length[c] = k;
                     move.Card = cells[t * Stride + length[t] - count];
@@ -1116,7 +1116,7 @@ public sealed class KlondikeSolver
                     length[t] -= move.Count;
                     Overwrites(c);
                     cardUnder[move.Card] = TopBit(c);
-                    Array.Copy(cells, t * Stride + length[t], cells, c * Stride + length[c], move.Count);
+                    cells.AsSpan(t * Stride + length[t], move.Count).CopyTo(cells.AsSpan(c * Stride + length[c]));
                     length[c] += move.Count;
                     break;
                 }
@@ -1195,7 +1195,7 @@ public sealed class KlondikeSolver
         talonPrefixValid = Math.Min(talonPrefixValid, index);
         byte card = talon[index];
         talonCards &= ~(1UL << card);
-        Array.Copy(talon, index + 1, talon, index, talonLength - index - 1);
+        talon.AsSpan(index + 1, talonLength - index - 1).CopyTo(talon.AsSpan(index));
         talonLength--;
         move.PreviousWaste = (byte)waste;
         move.Card = card;
@@ -1208,7 +1208,7 @@ public sealed class KlondikeSolver
     {
         int index = move.Index - 1;
         talonPrefixValid = Math.Min(talonPrefixValid, index);
-        Array.Copy(talon, index, talon, index + 1, talonLength - index);
+        talon.AsSpan(index, talonLength - index).CopyTo(talon.AsSpan(index + 1));
         talon[index] = move.Card;
         talonCards |= 1UL << move.Card;
         talonLength++;
@@ -1378,7 +1378,7 @@ public sealed class KlondikeSolver
             {
                 if ((changed & (1 << c)) == 0)
                 {
-                    Array.Copy(cells, c * Stride, canonCells, c * Stride, length[c]);
+                    cells.AsSpan(c * Stride, length[c]).CopyTo(canonCells.AsSpan(c * Stride));
                     canonLength[c] = length[c];
                     canonSame[c] = length[c];
                     changed |= 1 << c;
@@ -1388,7 +1388,7 @@ public sealed class KlondikeSolver
             int count = canonLength[from] - k;
             canonSame[from] = Math.Min(canonSame[from], k);
             canonSame[to] = Math.Min(canonSame[to], canonLength[to]);
-            Array.Copy(canonCells, from * Stride + k, canonCells, to * Stride + canonLength[to], count);
+            canonCells.AsSpan(from * Stride + k, count).CopyTo(canonCells.AsSpan(to * Stride + canonLength[to]));
             ulong run = 0;
             for (int i = 0; i < count; i++)
             {
