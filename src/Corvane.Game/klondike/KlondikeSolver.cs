@@ -64,6 +64,11 @@ public sealed class KlondikeSolver
     private readonly ulong[] prefixHigh = new ulong[Columns * PrefixStride];
     private readonly ulong[] prefixLow = new ulong[Columns * PrefixStride];
     private readonly ulong[] prefixCards = new ulong[Columns * PrefixStride];
+
+    // For the card at place i (entry i + 1): where the run of cards built down on one another up to
+    // it starts, and which cards of that run lie on the higher-numbered of their two parents.
+    private readonly int[] prefixRunFrom = new int[Columns * PrefixStride];
+    private readonly ulong[] prefixOnHigher = new ulong[Columns * PrefixStride];
     private readonly int[] prefixValid = new int[Columns];
     private readonly ulong[] talonPrefixHigh = new ulong[BoardSnapshot.CardCount + 1];
     private readonly ulong[] talonPrefixLow = new ulong[BoardSnapshot.CardCount + 1];
@@ -807,11 +812,8 @@ public sealed class KlondikeSolver
         for (int c = 0; c < Columns; c++)
         {
             int bottom = c * Stride;
-            int start = length[c] - 1;
-            while (start > down[c] && Fits(cells[bottom + start], cells[bottom + start - 1]))
-            {
-                start--;
-            }
+            // The movable run, from the prefix entries the board's hash brought up to date.
+            int start = length[c] > 0 ? Math.Max(prefixRunFrom[c * PrefixStride + length[c]], down[c]) : -1;
             runStart[c] = start;
             if (length[c] > 0)
             {
@@ -1228,7 +1230,8 @@ public sealed class KlondikeSolver
             int c = System.Numerics.BitOperations.TrailingZeroCount(changed);
             int top = ExtendPrefix(c);
             FinishColumn(prefixHigh[top], prefixLow[top], down[c], out columnHigh[c], out columnLow[c]);
-            onHigherParent[c] = LyingOnHigherParent(c);
+            // Only the run above the face-down cards can move.
+            onHigherParent[c] = length[c] > 0 ? prefixOnHigher[top] & ~prefixCards[c * PrefixStride + down[c] + 1] : 0;
         }
         dirtyColumns = 0;
         if (talonDirty)
@@ -1244,13 +1247,13 @@ public sealed class KlondikeSolver
             (talonHigh, talonLow) = (high, low);
             talonDirty = false;
         }
-        columnsHigh = 0;
-        columnsLow = 0;
+        ulong sumHigh = 0, sumLow = 0;
         for (int c = 0; c < Columns; c++)
         {
-            columnsHigh += columnHigh[c];
-            columnsLow += columnLow[c];
+            sumHigh += columnHigh[c];
+            sumLow += columnLow[c];
         }
+        (columnsHigh, columnsLow) = (sumHigh, sumLow);
         Key(WasteKey(waste), out keyHigh, out keyLow);
     }
 
@@ -1269,6 +1272,18 @@ public sealed class KlondikeSolver
             prefixHigh[at + i + 1] = high;
             prefixLow[at + i + 1] = low;
             prefixCards[at + i + 1] = held;
+            if (i > 0 && Fits(card, cells[c * Stride + i - 1]))
+            {
+                prefixRunFrom[at + i + 1] = prefixRunFrom[at + i];
+                // Suits run Hearts, Diamonds, then the black two: of a card's two parents the odd suit has the higher numbers.
+                ulong onHigher = (Suit[cells[c * Stride + i - 1]] & 1) != 0 ? 1UL << card : 0;
+                prefixOnHigher[at + i + 1] = prefixOnHigher[at + i] | onHigher;
+            }
+            else
+            {
+                prefixRunFrom[at + i + 1] = i;
+                prefixOnHigher[at + i + 1] = 0;
+            }
         }
         prefixValid[c] = length[c];
         return at + length[c];
@@ -1284,6 +1299,7 @@ public sealed class KlondikeSolver
     }
 
     /// <summary>A column's two hashes from the running hash of its cards and its face-down count.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private static void FinishColumn(ulong high, ulong low, int faceDown, out ulong columnHash, out ulong columnCheck)
     {
         columnHash = Mix(high + (ulong)faceDown * 0x9E3779B97F4A7C15UL);
@@ -1292,21 +1308,6 @@ public sealed class KlondikeSolver
 
     /// <summary>For each column, the cards of its movable run that lie on the higher-numbered of their two parents.</summary>
     private readonly ulong[] onHigherParent = new ulong[Columns];
-
-    private ulong LyingOnHigherParent(int c)
-    {
-        int bottom = c * Stride;
-        ulong found = 0;
-        for (int k = length[c] - 1; k > down[c] && Fits(cells[bottom + k], cells[bottom + k - 1]); k--)
-        {
-            // Suits run Hearts, Diamonds, then the black two: of a card's two parents the odd suit has the higher numbers.
-            if ((Suit[cells[bottom + k - 1]] & 1) != 0)
-            {
-                found |= 1UL << cells[bottom + k];
-            }
-        }
-        return found;
-    }
 
     /// <summary>
     /// The cards whose lower-numbered parent is among the given cards: a red card's is the Club-suit
