@@ -794,9 +794,9 @@ public sealed class KlondikeSolver
         {
             Array.Resize(ref moves, Math.Max(moves.Length * 2, at + MovesPerBoard));
         }
-        Span<int> runStart = stackalloc int[Columns];
-        Span<byte> wasteCounts = stackalloc byte[2 * 18];
-        Span<byte> wasteTaps = stackalloc byte[2 * 18];
+        var runStart = this.runStart;
+        var wasteCounts = this.wasteCounts;
+        var wasteTaps = this.wasteTaps;
         int reachable = ReachableWaste(wasteCounts, wasteTaps);
 
         // Cards that could be moved right now, the columns' top cards, and whether a King could fill an empty column.
@@ -902,6 +902,12 @@ public sealed class KlondikeSolver
         SortByScore(at, n);
         return n - at;
     }
+
+    // Scratch of Generate, which runs once at a time; buffers rather than stack space, so that the
+    // runtime can tier the method up with its profile like the rest of the search.
+    private readonly int[] runStart = new int[Columns];
+    private readonly byte[] wasteCounts = new byte[2 * 18];
+    private readonly byte[] wasteTaps = new byte[2 * 18];
 
     /// <summary>
     /// Taking a run off a face-up card X pays only if X is used at once: it goes up, the other card
@@ -1323,6 +1329,9 @@ public sealed class KlondikeSolver
     private readonly byte[] canonCells = new byte[Columns * Stride];
     private readonly int[] canonLength = new int[Columns];
 
+    /// <summary>The cards of each standard column, as bits (scratch of <see cref="ToStandardColumns"/>, a buffer for the reason given at <see cref="runStart"/>).</summary>
+    private readonly ulong[] canonHolds = new ulong[Columns];
+
     /// <summary>How many of a standard column's bottom cards are still those of the real column, whose prefix hash then serves.</summary>
     private readonly int[] canonSame = new int[Columns];
 
@@ -1355,7 +1364,7 @@ public sealed class KlondikeSolver
         {
             return;
         }
-        Span<ulong> holds = stackalloc ulong[Columns];
+        var holds = canonHolds;
         for (int c = 0; c < Columns; c++)
         {
             holds[c] = CardsOf(c);
