@@ -69,9 +69,13 @@ public sealed class KlondikeSolver
     // it starts, and which cards of that run lie on the higher-numbered of their two parents.
     private readonly int[] prefixRunFrom = new int[Columns * PrefixStride];
     private readonly ulong[] prefixOnHigher = new ulong[Columns * PrefixStride];
+
+    /// <summary>How many of each column's bottom cards its prefix entries are right for.</summary>
     private readonly int[] prefixValid = new int[Columns];
     private readonly ulong[] talonPrefixHigh = new ulong[BoardSnapshot.CardCount + 1];
     private readonly ulong[] talonPrefixLow = new ulong[BoardSnapshot.CardCount + 1];
+
+    /// <summary>How many of the row's first cards its prefix entries are right for.</summary>
     private int talonPrefixValid;
 
     private const ulong SeedHigh = 0xCBF29CE484222325UL;

@@ -5,10 +5,10 @@ namespace Corvane.Game.Klondike;
 /// when it carries the current generation, so clearing the set between searches costs nothing and
 /// a table grown by one long search is kept for the next.
 /// <para>
-/// A slot is 16 bytes, the key's high half and its low half with the generation in the low bits, so
-/// that a look-up touches one cache line and one page of a table far larger than the caches. The
-/// low bits given up are the ones least worth keeping: the slot is chosen by the bits above them, and
-/// the 104 bits compared leave a false match out of reach.
+/// A slot is 16 bytes, the key's high half and its low half with the generation in place of its low
+/// bits, so that a look-up touches one cache line and one page of a table far larger than the
+/// caches (three arrays touched three). The slot is chosen by the low half's bits above the
+/// generation, and the 104 bits compared leave a false match out of reach of any search.
 /// </para>
 /// </summary>
 internal sealed class StateTable
