@@ -708,7 +708,6 @@ public sealed class KlondikeSolver
     /// The cards that may be laid on any of the given cards in a column, as bits: the cards one rank
     /// lower in the other colour. Card numbers run suit by suit, Hearts and Diamonds (red) first.
     /// </summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private static ulong ChildrenOf(ulong parents)
     {
         ulong redRanks = (parents | (parents >> 13)) & RanksOfOneSuit;
