@@ -56,6 +56,31 @@ public sealed class KlondikeSolver
     private ulong talonHigh, talonLow;
     private bool talonDirty;
 
+    // The running hash and the card set of each column's first i cards (entry i of the column's
+    // PrefixStride entries), and of the row's first i cards. Moves only add cards on top of a column
+    // or take them off, and take a row card out or put it back, so the entries below the lowest
+    // place written stay right: a board rehashes only the cards a move laid down, not whole columns.
+    private const int PrefixStride = Stride + 1;
+    private readonly ulong[] prefixHigh = new ulong[Columns * PrefixStride];
+    private readonly ulong[] prefixLow = new ulong[Columns * PrefixStride];
+    private readonly ulong[] prefixCards = new ulong[Columns * PrefixStride];
+
+    // For the card at place i (entry i + 1): where the run of cards built down on one another up to
+    // it starts, and which cards of that run lie on the higher-numbered of their two parents.
+    private readonly int[] prefixRunFrom = new int[Columns * PrefixStride];
+    private readonly ulong[] prefixOnHigher = new ulong[Columns * PrefixStride];
+
+    /// <summary>How many of each column's bottom cards its prefix entries are right for.</summary>
+    private readonly int[] prefixValid = new int[Columns];
+    private readonly ulong[] talonPrefixHigh = new ulong[BoardSnapshot.CardCount + 1];
+    private readonly ulong[] talonPrefixLow = new ulong[BoardSnapshot.CardCount + 1];
+
+    /// <summary>How many of the row's first cards its prefix entries are right for.</summary>
+    private int talonPrefixValid;
+
+    private const ulong SeedHigh = 0xCBF29CE484222325UL;
+    private const ulong SeedLow = 0x84222325CBF29CE4UL;
+
     private readonly StateTable seen = new();
     private SolverMove[] moves = new SolverMove[4 * MovesPerBoard];
     private SolverMove[] path = new SolverMove[256];
@@ -92,6 +117,13 @@ public sealed class KlondikeSolver
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(threads);
         NodeBudget = nodeBudget;
         Threads = threads;
+        for (int c = 0; c < Columns; c++)
+        {
+            prefixHigh[c * PrefixStride] = SeedHigh;
+            prefixLow[c * PrefixStride] = SeedLow;
+        }
+        talonPrefixHigh[0] = 0x27BB2EE687B0B0FDUL;
+        talonPrefixLow[0] = 0x94D049BB133111EBUL;
         team = threads > 1 ? new SolverTeam(threads - 1, nodeBudget) : null;
     }
 
@@ -575,41 +607,24 @@ public sealed class KlondikeSolver
         }
         ulong faceDown = 0, inColumns = 0, mustLeave = 0, bottoms = 0, onTop = 0;
         bool emptyColumn = false;
+        // The column sets come from the prefix entries, which the board's hash has brought up to date.
         for (int c = 0; c < Columns; c++)
         {
-            if (length[c] == 0)
+            int len = length[c];
+            if (len == 0)
             {
                 emptyColumn = true;
                 continue;
             }
-            int bottom = c * Stride;
-            int faceDownCount = down[c];
-            ulong below = 0;
-            for (int i = 0; i < length[c]; i++)
-            {
-                byte card = cells[bottom + i];
-                ulong own = 1UL << card;
-                under[card] = below;
-                below = own;
-                if (i < faceDownCount)
-                {
-                    faceDown |= own;
-                }
-                if (i > 0 && i <= faceDownCount)
-                {
-                    mustLeave |= own;
-                }
-                inColumns |= own;
-            }
-            onTop |= below;
-            bottoms |= 1UL << cells[bottom];
+            int at = c * PrefixStride, faceDownCount = down[c];
+            ulong bottom = prefixCards[at + 1];
+            faceDown |= prefixCards[at + faceDownCount];
+            mustLeave |= prefixCards[at + faceDownCount + 1] ^ bottom; // from the second card to the first face-up one
+            inColumns |= prefixCards[at + len];
+            onTop |= 1UL << cells[c * Stride + len - 1];
+            bottoms |= bottom;
         }
-        ulong stock = 0;
-        for (int i = 0; i < talonLength; i++)
-        {
-            stock |= 1UL << talon[i];
-            under[talon[i]] = 0;
-        }
+        ulong stock = talonCards;
         mustLeave |= stock;
         if ((mustLeave & ~up) == 0)
         {
@@ -617,34 +632,31 @@ public sealed class KlondikeSolver
         }
 
         // A card lies on top once the card directly on it has left; so each card that leaves puts the one under it on top.
-        ulong left = up;
-        Span<int> nextUp = stackalloc int[4];
-        for (int suit = 0; suit < 4; suit++)
-        {
-            nextUp[suit] = foundation[suit];
-        }
+        ulong left = up, goneUp = up;
         bool grew = true;
         while (grew)
         {
             grew = false;
-            // Each suit goes up from its lowest card not yet up, as long as that card can lie on top.
-            for (int suit = 0; suit < 4; suit++)
+            // Each suit goes up from its lowest card not yet up, as long as that card can lie on top:
+            // the four suits a rank a step, the next card of each being the one above its highest up.
+            while (true)
             {
-                while (nextUp[suit] < 13)
+                ulong next = (((goneUp << 1) & ~Aces) | Aces) & ~goneUp & AllCards;
+                ulong goingUp = next & (left | stock | onTop);
+                if (goingUp == 0)
                 {
-                    int card = suit * 13 + nextUp[suit];
-                    ulong own = 1UL << card;
-                    if (((left | stock | onTop) & own) == 0)
+                    break;
+                }
+                goneUp |= goingUp;
+                ulong fresh = goingUp & ~left;
+                if (fresh != 0)
+                {
+                    left |= fresh;
+                    for (; fresh != 0; fresh &= fresh - 1)
                     {
-                        break;
+                        onTop |= under[System.Numerics.BitOperations.TrailingZeroCount(fresh)];
                     }
-                    if ((left & own) == 0)
-                    {
-                        left |= own;
-                        onTop |= under[card];
-                        grew = true;
-                    }
-                    nextUp[suit]++;
+                    grew = true;
                 }
             }
             ulong parents = (left | (inColumns & onTop)) & ~up;
@@ -671,10 +683,23 @@ public sealed class KlondikeSolver
         return true;
     }
 
-    /// <summary>The card lying directly under each column card (as a bit; none for the bottom card and for stock and waste cards).</summary>
+    /// <summary>
+    /// The card lying directly under each column card (as a bit; none for the bottom card and for
+    /// stock and waste cards), kept as moves lay runs down; a card's entry is left as it was while
+    /// it is up, for it comes back to the same place.
+    /// </summary>
     private readonly ulong[] cardUnder = new ulong[BoardSnapshot.CardCount];
 
+    /// <summary>The stock's and the waste's cards, as bits of their numbers.</summary>
+    private ulong talonCards;
+
+    /// <summary>The card on top of a column as a bit, none when it is empty: what a card laid there lies on.</summary>
+    private ulong TopBit(int c) => length[c] > 0 ? 1UL << cells[c * Stride + length[c] - 1] : 0;
+
     private const ulong RanksOfOneSuit = (1UL << 13) - 1;
+
+    /// <summary>Every Ace, as bits of their numbers.</summary>
+    private const ulong Aces = 1UL | (1UL << 13) | (1UL << 26) | (1UL << 39);
 
     /// <summary>Every King, as bits of their numbers.</summary>
     private const ulong Kings = (1UL << King) | (1UL << (13 + King)) | (1UL << (26 + King)) | (1UL << (39 + King));
@@ -772,9 +797,9 @@ public sealed class KlondikeSolver
         {
             Array.Resize(ref moves, Math.Max(moves.Length * 2, at + MovesPerBoard));
         }
-        Span<int> runStart = stackalloc int[Columns];
-        Span<byte> wasteCounts = stackalloc byte[2 * 18];
-        Span<byte> wasteTaps = stackalloc byte[2 * 18];
+        var runStart = this.runStart;
+        var wasteCounts = this.wasteCounts;
+        var wasteTaps = this.wasteTaps;
         int reachable = ReachableWaste(wasteCounts, wasteTaps);
 
         // Cards that could be moved right now, the columns' top cards, and whether a King could fill an empty column.
@@ -790,11 +815,8 @@ public sealed class KlondikeSolver
         for (int c = 0; c < Columns; c++)
         {
             int bottom = c * Stride;
-            int start = length[c] - 1;
-            while (start > down[c] && Fits(cells[bottom + start], cells[bottom + start - 1]))
-            {
-                start--;
-            }
+            // The movable run, from the prefix entries the board's hash brought up to date.
+            int start = length[c] > 0 ? Math.Max(prefixRunFrom[c * PrefixStride + length[c]], down[c]) : -1;
             runStart[c] = start;
             if (length[c] > 0)
             {
@@ -842,6 +864,10 @@ public sealed class KlondikeSolver
                     }
                     continue;
                 }
+                if ((Parents[card] & tops) == 0)
+                {
+                    continue; // no column's top card takes it
+                }
                 short runScore;
                 if (k > faceDown)
                 {
@@ -874,11 +900,17 @@ public sealed class KlondikeSolver
         }
         for (int i = 0; i < reachable; i++)
         {
-            AddWasteMoves(ref n, wasteCounts[i], wasteTaps[i], firstEmpty, focus);
+            AddWasteMoves(ref n, wasteCounts[i], wasteTaps[i], firstEmpty, focus, tops);
         }
         SortByScore(at, n);
         return n - at;
     }
+
+    // Scratch of Generate, which runs once at a time; buffers rather than stack space, so that the
+    // runtime can tier the method up with its profile like the rest of the search.
+    private readonly int[] runStart = new int[Columns];
+    private readonly byte[] wasteCounts = new byte[2 * 18];
+    private readonly byte[] wasteTaps = new byte[2 * 18];
 
     /// <summary>
     /// Taking a run off a face-up card X pays only if X is used at once: it goes up, the other card
@@ -952,7 +984,7 @@ public sealed class KlondikeSolver
         return found;
     }
 
-    private void AddWasteMoves(ref int n, int wasteCount, int taps, int firstEmpty, int focus)
+    private void AddWasteMoves(ref int n, int wasteCount, int taps, int firstEmpty, int focus, ulong tops)
     {
         byte card = talon[wasteCount - 1];
         if (focus >= 0)
@@ -980,7 +1012,7 @@ public sealed class KlondikeSolver
             }
             return;
         }
-        for (int t = 0; t < Columns; t++)
+        for (int t = 0; t < Columns && (Parents[card] & tops) != 0; t++)
         {
             if (length[t] > 0 && Fits(card, cells[t * Stride + length[t] - 1]))
             {
@@ -1040,7 +1072,9 @@ public sealed class KlondikeSolver
                 {
                     int c = move.From, t = move.To, k = move.Index;
                     int count = length[c] - k;
-                    Array.Copy(cells, c * Stride + k, cells, t * Stride + length[t], count);
+                    Overwrites(t);
+                    cardUnder[cells[c * Stride + k]] = TopBit(t);
+                    cells.AsSpan(c * Stride + k, count).CopyTo(cells.AsSpan(t * Stride + length[t]));
                     length[t] += count;
                     length[c] = k;
                     move.Card = cells[t * Stride + length[t] - count];
@@ -1058,6 +1092,8 @@ public sealed class KlondikeSolver
                 {
                     byte card = TakeFromWaste(ref move);
                     int t = move.To;
+                    Overwrites(t);
+                    cardUnder[card] = TopBit(t);
                     cells[t * Stride + length[t]++] = card;
                     break;
                 }
@@ -1077,6 +1113,7 @@ public sealed class KlondikeSolver
                         down[c]++;
                     }
                     TakeDown(move.Card);
+                    Overwrites(c);
                     cells[c * Stride + length[c]++] = move.Card;
                     break;
                 }
@@ -1088,7 +1125,9 @@ public sealed class KlondikeSolver
                         down[c]++;
                     }
                     length[t] -= move.Count;
-                    Array.Copy(cells, t * Stride + length[t], cells, c * Stride + length[c], move.Count);
+                    Overwrites(c);
+                    cardUnder[move.Card] = TopBit(c);
+                    cells.AsSpan(t * Stride + length[t], move.Count).CopyTo(cells.AsSpan(c * Stride + length[c]));
                     length[c] += move.Count;
                     break;
                 }
@@ -1098,6 +1137,7 @@ public sealed class KlondikeSolver
                 break;
             default:
                 length[move.To]--;
+                cardUnder[move.Card] = 0;
                 ReturnToWaste(ref move);
                 break;
         }
@@ -1122,6 +1162,9 @@ public sealed class KlondikeSolver
                 break;
         }
     }
+
+    /// <summary>Cards are about to be laid on the column's top: its prefix entries above it no longer hold.</summary>
+    private void Overwrites(int c) => prefixValid[c] = Math.Min(prefixValid[c], length[c]);
 
     /// <summary>Turns a column's top card up when the cards on it have gone.</summary>
     private bool TurnUpTop(int c)
@@ -1160,8 +1203,10 @@ public sealed class KlondikeSolver
     private byte TakeFromWaste(ref SolverMove move)
     {
         int index = move.Index - 1;
+        talonPrefixValid = Math.Min(talonPrefixValid, index);
         byte card = talon[index];
-        Array.Copy(talon, index + 1, talon, index, talonLength - index - 1);
+        talonCards &= ~(1UL << card);
+        talon.AsSpan(index + 1, talonLength - index - 1).CopyTo(talon.AsSpan(index));
         talonLength--;
         move.PreviousWaste = (byte)waste;
         move.Card = card;
@@ -1173,8 +1218,10 @@ public sealed class KlondikeSolver
     private void ReturnToWaste(ref SolverMove move)
     {
         int index = move.Index - 1;
-        Array.Copy(talon, index, talon, index + 1, talonLength - index);
+        talonPrefixValid = Math.Min(talonPrefixValid, index);
+        talon.AsSpan(index, talonLength - index).CopyTo(talon.AsSpan(index + 1));
         talon[index] = move.Card;
+        talonCards |= 1UL << move.Card;
         talonLength++;
         waste = move.PreviousWaste;
     }
@@ -1190,74 +1237,86 @@ public sealed class KlondikeSolver
         for (int changed = dirtyColumns; changed != 0; changed &= changed - 1)
         {
             int c = System.Numerics.BitOperations.TrailingZeroCount(changed);
-            HashColumn(cells, c * Stride, length[c], down[c], out columnHigh[c], out columnLow[c]);
-            onHigherParent[c] = LyingOnHigherParent(c);
-            ulong held = 0;
-            for (int i = 0; i < length[c]; i++)
-            {
-                held |= 1UL << cells[c * Stride + i];
-            }
-            columnCards[c] = held;
+            int top = ExtendPrefix(c);
+            FinishColumn(prefixHigh[top], prefixLow[top], down[c], out columnHigh[c], out columnLow[c]);
+            // Only the run above the face-down cards can move.
+            onHigherParent[c] = length[c] > 0 ? prefixOnHigher[top] & ~prefixCards[c * PrefixStride + down[c] + 1] : 0;
         }
         dirtyColumns = 0;
         if (talonDirty)
         {
-            ulong high = 0x27BB2EE687B0B0FDUL;
-            ulong low = 0x94D049BB133111EBUL;
-            for (int i = 0; i < talonLength; i++)
+            ulong high = talonPrefixHigh[talonPrefixValid], low = talonPrefixLow[talonPrefixValid];
+            for (int i = talonPrefixValid; i < talonLength; i++)
             {
-                ulong card = talon[i] + 1UL;
-                high = (high ^ card) * 0x100000001B3UL;
-                low = (low + card) * 0x9E3779B97F4A7C15UL;
-                low ^= low >> 29;
+                Step(ref high, ref low, talon[i]);
+                talonPrefixHigh[i + 1] = high;
+                talonPrefixLow[i + 1] = low;
             }
+            talonPrefixValid = talonLength;
             (talonHigh, talonLow) = (high, low);
             talonDirty = false;
         }
-        columnsHigh = 0;
-        columnsLow = 0;
+        ulong sumHigh = 0, sumLow = 0;
         for (int c = 0; c < Columns; c++)
         {
-            columnsHigh += columnHigh[c];
-            columnsLow += columnLow[c];
+            sumHigh += columnHigh[c];
+            sumLow += columnLow[c];
         }
+        (columnsHigh, columnsLow) = (sumHigh, sumLow);
         Key(WasteKey(waste), out keyHigh, out keyLow);
     }
 
     private ulong columnsHigh, columnsLow;
 
-    private static void HashColumn(byte[] source, int bottom, int count, int faceDown, out ulong columnHash, out ulong columnCheck)
+    /// <summary>Brings the column's prefix entries up to its top; returns the index of the top's entry.</summary>
+    private int ExtendPrefix(int c)
     {
-        ulong high = 0xCBF29CE484222325UL ^ (ulong)faceDown;
-        ulong low = 0x84222325CBF29CE4UL + (ulong)faceDown;
-        for (int i = 0; i < count; i++)
+        int at = c * PrefixStride, from = Math.Min(prefixValid[c], length[c]);
+        ulong high = prefixHigh[at + from], low = prefixLow[at + from], held = prefixCards[at + from];
+        for (int i = from; i < length[c]; i++)
         {
-            ulong card = source[bottom + i] + 1UL;
-            high = (high ^ card) * 0x100000001B3UL;
-            low = (low + card) * 0x9E3779B97F4A7C15UL;
-            low ^= low >> 29;
+            byte card = cells[c * Stride + i];
+            Step(ref high, ref low, card);
+            held |= 1UL << card;
+            prefixHigh[at + i + 1] = high;
+            prefixLow[at + i + 1] = low;
+            prefixCards[at + i + 1] = held;
+            if (i > 0 && Fits(card, cells[c * Stride + i - 1]))
+            {
+                prefixRunFrom[at + i + 1] = prefixRunFrom[at + i];
+                // Suits run Hearts, Diamonds, then the black two: of a card's two parents the odd suit has the higher numbers.
+                ulong onHigher = (Suit[cells[c * Stride + i - 1]] & 1) != 0 ? 1UL << card : 0;
+                prefixOnHigher[at + i + 1] = prefixOnHigher[at + i] | onHigher;
+            }
+            else
+            {
+                prefixRunFrom[at + i + 1] = i;
+                prefixOnHigher[at + i + 1] = 0;
+            }
         }
-        columnHash = Mix(high);
-        columnCheck = Mix(low ^ 0x5851F42D4C957F2DUL);
+        prefixValid[c] = length[c];
+        return at + length[c];
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static void Step(ref ulong high, ref ulong low, byte card)
+    {
+        ulong code = card + 1UL;
+        high = (high ^ code) * 0x100000001B3UL;
+        low = (low + code) * 0x9E3779B97F4A7C15UL;
+        low ^= low >> 29;
+    }
+
+    /// <summary>A column's two hashes from the running hash of its cards and its face-down count.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static void FinishColumn(ulong high, ulong low, int faceDown, out ulong columnHash, out ulong columnCheck)
+    {
+        columnHash = Mix(high + (ulong)faceDown * 0x9E3779B97F4A7C15UL);
+        columnCheck = Mix(low ^ 0x5851F42D4C957F2DUL ^ ((ulong)faceDown << 48));
     }
 
     /// <summary>For each column, the cards of its movable run that lie on the higher-numbered of their two parents.</summary>
     private readonly ulong[] onHigherParent = new ulong[Columns];
-
-    private ulong LyingOnHigherParent(int c)
-    {
-        int bottom = c * Stride;
-        ulong found = 0;
-        for (int k = length[c] - 1; k > down[c] && Fits(cells[bottom + k], cells[bottom + k - 1]); k--)
-        {
-            // Suits run Hearts, Diamonds, then the black two: of a card's two parents the odd suit has the higher numbers.
-            if ((Suit[cells[bottom + k - 1]] & 1) != 0)
-            {
-                found |= 1UL << cells[bottom + k];
-            }
-        }
-        return found;
-    }
 
     /// <summary>
     /// The cards whose lower-numbered parent is among the given cards: a red card's is the Club-suit
@@ -1273,8 +1332,14 @@ public sealed class KlondikeSolver
     private readonly byte[] canonCells = new byte[Columns * Stride];
     private readonly int[] canonLength = new int[Columns];
 
-    /// <summary>The cards of each column, as bits of their numbers.</summary>
-    private readonly ulong[] columnCards = new ulong[Columns];
+    /// <summary>The cards of each standard column, as bits (scratch of <see cref="ToStandardColumns"/>, a buffer for the reason given at <see cref="runStart"/>).</summary>
+    private readonly ulong[] canonHolds = new ulong[Columns];
+
+    /// <summary>How many of a standard column's bottom cards are still those of the real column, whose prefix hash then serves.</summary>
+    private readonly int[] canonSame = new int[Columns];
+
+    /// <summary>The cards of a column as bits of their numbers, from its prefix entries.</summary>
+    private ulong CardsOf(int c) => prefixCards[c * PrefixStride + length[c]];
 
     /// <summary>
     /// Turns the column sums of the board last hashed into those of its standard form, the key of a
@@ -1302,10 +1367,10 @@ public sealed class KlondikeSolver
         {
             return;
         }
-        Span<ulong> holds = stackalloc ulong[Columns];
+        var holds = canonHolds;
         for (int c = 0; c < Columns; c++)
         {
-            holds[c] = columnCards[c];
+            holds[c] = CardsOf(c);
         }
         int changed = 0;
         for (; movers != 0; movers &= movers - 1)
@@ -1326,14 +1391,17 @@ public sealed class KlondikeSolver
             {
                 if ((changed & (1 << c)) == 0)
                 {
-                    Array.Copy(cells, c * Stride, canonCells, c * Stride, length[c]);
+                    cells.AsSpan(c * Stride, length[c]).CopyTo(canonCells.AsSpan(c * Stride));
                     canonLength[c] = length[c];
+                    canonSame[c] = length[c];
                     changed |= 1 << c;
                 }
             }
             int k = Array.IndexOf(canonCells, (byte)card, from * Stride, canonLength[from]) - from * Stride;
             int count = canonLength[from] - k;
-            Array.Copy(canonCells, from * Stride + k, canonCells, to * Stride + canonLength[to], count);
+            canonSame[from] = Math.Min(canonSame[from], k);
+            canonSame[to] = Math.Min(canonSame[to], canonLength[to]);
+            canonCells.AsSpan(from * Stride + k, count).CopyTo(canonCells.AsSpan(to * Stride + canonLength[to]));
             ulong run = 0;
             for (int i = 0; i < count; i++)
             {
@@ -1347,7 +1415,13 @@ public sealed class KlondikeSolver
         for (; changed != 0; changed &= changed - 1)
         {
             int c = System.Numerics.BitOperations.TrailingZeroCount(changed);
-            HashColumn(canonCells, c * Stride, canonLength[c], down[c], out ulong columnHash, out ulong columnCheck);
+            int same = canonSame[c];
+            ulong high = prefixHigh[c * PrefixStride + same], low = prefixLow[c * PrefixStride + same];
+            for (int i = same; i < canonLength[c]; i++)
+            {
+                Step(ref high, ref low, canonCells[c * Stride + i]);
+            }
+            FinishColumn(high, low, down[c], out ulong columnHash, out ulong columnCheck);
             columnsHigh += columnHash - columnHigh[c];
             columnsLow += columnCheck - columnLow[c];
         }
@@ -1454,6 +1528,7 @@ public sealed class KlondikeSolver
             {
                 Count(column[i]);
                 cells[c * Stride + i] = column[i];
+                cardUnder[column[i]] = i > 0 ? 1UL << column[i - 1] : 0;
             }
             length[c] = column.Count;
             down[c] = Math.Clamp(board.FaceDown[c], 0, Math.Max(0, column.Count - 1));
@@ -1469,9 +1544,17 @@ public sealed class KlondikeSolver
             Count(board.Stock[i]);
             talon[talonLength++] = board.Stock[i];
         }
+        talonCards = 0;
+        for (int i = 0; i < talonLength; i++)
+        {
+            talonCards |= 1UL << talon[i];
+            cardUnder[talon[i]] = 0;
+        }
         waste = board.Waste.Count;
         dirtyColumns = (1 << Columns) - 1;
         talonDirty = true;
+        Array.Clear(prefixValid);
+        talonPrefixValid = 0;
         Array.Clear(foundation);
         Array.Fill(slotOfSuit, (sbyte)-1);
         freeSlots = 0;
