@@ -27,7 +27,8 @@ internal static class SolverBenchmark
         int DealAt(int i) => sample is null ? first + i : sample[i];
         int workers = args.Length > 3 ? int.Parse(args[3]) : 1;
         double seconds = args.Length > 4 ? double.Parse(args[4]) : 1.0;
-        long nodeBudget = args.Length > 5 ? long.Parse(args[5]) : long.MaxValue;
+        // 0 (or nothing) is no cap, so that the arguments after it can be given without one.
+        long nodeBudget = args.Length > 5 && long.Parse(args[5]) is > 0 and var cap ? cap : long.MaxValue;
         string? undecidedFile = args.Length > 6 && args[6] != "-" ? args[6] : null;
         int threadsPerDeal = args.Length > 7 ? int.Parse(args[7]) : 1;
         string? outcomesFile = args.Length > 8 ? args[8] : null;
