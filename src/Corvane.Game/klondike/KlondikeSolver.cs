@@ -78,8 +78,10 @@ public sealed class KlondikeSolver
     /// <summary>How many of the row's first cards its prefix entries are right for.</summary>
     private int talonPrefixValid;
 
-    private const ulong SeedHigh = 0xCBF29CE484222325UL;
-    private const ulong SeedLow = 0x84222325CBF29CE4UL;
+    private const ulong ColumnSeedHigh = 0xCBF29CE484222325UL;
+    private const ulong ColumnSeedLow = 0x84222325CBF29CE4UL;
+    private const ulong TalonSeedHigh = 0x27BB2EE687B0B0FDUL;
+    private const ulong TalonSeedLow = 0x94D049BB133111EBUL;
 
     private readonly StateTable seen = new();
     private SolverMove[] moves = new SolverMove[4 * MovesPerBoard];
@@ -119,11 +121,11 @@ public sealed class KlondikeSolver
         Threads = threads;
         for (int c = 0; c < Columns; c++)
         {
-            prefixHigh[c * PrefixStride] = SeedHigh;
-            prefixLow[c * PrefixStride] = SeedLow;
+            prefixHigh[c * PrefixStride] = ColumnSeedHigh;
+            prefixLow[c * PrefixStride] = ColumnSeedLow;
         }
-        talonPrefixHigh[0] = 0x27BB2EE687B0B0FDUL;
-        talonPrefixLow[0] = 0x94D049BB133111EBUL;
+        talonPrefixHigh[0] = TalonSeedHigh;
+        talonPrefixLow[0] = TalonSeedLow;
         team = threads > 1 ? new SolverTeam(threads - 1, nodeBudget) : null;
     }
 
@@ -621,7 +623,7 @@ public sealed class KlondikeSolver
             faceDown |= prefixCards[at + faceDownCount];
             mustLeave |= prefixCards[at + faceDownCount + 1] ^ bottom; // from the second card to the first face-up one
             inColumns |= prefixCards[at + len];
-            onTop |= 1UL << cells[c * Stride + len - 1];
+            onTop |= TopBit(c);
             bottoms |= bottom;
         }
         ulong stock = talonCards;
@@ -1357,10 +1359,7 @@ public sealed class KlondikeSolver
         for (int c = 0; c < Columns; c++)
         {
             onHigher |= onHigherParent[c];
-            if (length[c] > 0)
-            {
-                tops |= 1UL << cells[c * Stride + length[c] - 1];
-            }
+            tops |= TopBit(c);
         }
         ulong movers = onHigher & ChildrenOfLowerParent(tops);
         if (movers == 0)

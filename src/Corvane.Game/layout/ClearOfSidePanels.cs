@@ -22,21 +22,34 @@ public class ClearOfSidePanels : Component
     /// <summary>How far the node keeps from the screen's sides under the panels' foot, in reference units.</summary>
     public float edgeRoom;
 
+    /// <summary>What the scale was last fitted for: the screen's and the node's rectangles and the orientation.</summary>
+    private (UiRect Screen, UiRect Node, bool Landscape)? fittedFor;
+
     /// <summary>Fitted as it is shown, so it never shows a frame over a panel.</summary>
     protected override void OnEnable() => Fit();
 
+    /// <summary>Refitted only when the window or the node's place changed: a new scale marks the node's subtree for a new layout.</summary>
     protected override void Update() => Fit();
 
     /// <summary>Sets the node's scale for the screen it is on now.</summary>
     public void Fit()
     {
-        float scale = 1f;
-        if (World.Screen.IsLandscape && Transform.Parent?.GameObject.GetComponent<RectTransform>() is { } parent)
+        if (Transform.Parent?.GameObject.GetComponent<RectTransform>() is not { } parent)
         {
-            var screen = parent.Rect;
-            var node = GetComponent<RectTransform>()!.Rect;
-            bool besideColumns = node.Y + node.Height > screen.Y + screen.Height - panelsFoot;
-            float room = screen.Width - 2f * (besideColumns ? panelRoom : edgeRoom);
+            return;
+        }
+        var inputs = (Screen: parent.Rect, Node: GetComponent<RectTransform>()!.Rect, Landscape: World.Screen.IsLandscape);
+        if (fittedFor == inputs)
+        {
+            return;
+        }
+        fittedFor = inputs;
+        float scale = 1f;
+        if (inputs.Landscape)
+        {
+            var (screen, node, _) = inputs;
+            bool besidePanels = node.Y + node.Height > screen.Y + screen.Height - panelsFoot;
+            float room = screen.Width - 2f * (besidePanels ? panelRoom : edgeRoom);
             if (node.Width > room)
             {
                 scale = MathF.Max(0f, room) / node.Width;
