@@ -310,11 +310,19 @@ public static class HudContent
         var size = new Vector2(width, CounterHeight);
         var card = UIBuilder.Panel(screen, name, size, Vector2.Zero, UIBuilder.PanelColor, 24f);
         var portrait = new Vector2(Margin + place % PortraitCountersPerRow * PortraitCounterPitch + shift, -FirstCounterTop - place / PortraitCountersPerRow * CounterPitch);
-        Arrange(card.RectTransform, new(TopLeft, new Vector2(Margin + shift, -FirstCounterTop - row * CounterPitch), size), new(TopLeft, portrait, size));
+        Arrange(card.RectTransform, new(TopLeft, new Vector2(Margin + shift, -FirstCounterTop - row * CounterPitch), size), PortraitPlace(TopCentre, TopLeft, portrait, size));
         var caption = UIBuilder.Label(card.Transform, "Label", label, 28f, new Vector2(width - 40f, 40f), new Vector2(0f, 40f));
         caption.Color = Gold;
         return UIBuilder.Label(card.Transform, "Value", "0", half is null ? 64f : 48f, new Vector2(width - 24f, 80f), new Vector2(0f, -20f));
     }
+
+    /// <summary>
+    /// A place in the portrait rows, given from the left edge of the 1080 units they fill, kept that far
+    /// from the middle instead: on a window wider than the portrait reference (3:4) the rows stay centred
+    /// under the table rather than leaving the spare width on the right.
+    /// </summary>
+    private static Placement PortraitPlace(Vector2 middle, Vector2 pivot, Vector2 fromLeft, Vector2 size) =>
+        new(middle, fromLeft - new Vector2(UIBuilder.PortraitReference.X / 2f, 0f), size) { Pivot = pivot };
 
     /// <summary>
     /// A button of the right column of a landscape screen, or of the rows below the table of a portrait
@@ -332,7 +340,7 @@ public static class HudContent
         var portrait = new Vector2(Margin + place % PortraitCountersPerRow * PortraitCounterPitch + shift,
             MessageBottom + MessageHeight + Margin + (PortraitButtonRows - 1 - portraitRow) * ButtonPitch);
         var landscape = new Vector2(-Margin - (ColumnWidth - width - shift), -Margin - row * ButtonPitch);
-        Arrange(slot, new(TopRight, landscape, size), new(BottomLeft, portrait, size));
+        Arrange(slot, new(TopRight, landscape, size), PortraitPlace(BottomCentre, BottomLeft, portrait, size));
         return RaisedButton(slot.Transform, name, label, Vector2.Zero, onClick, width, face, shadow);
     }
 

@@ -63,6 +63,25 @@ public sealed class WindowShapeTests
         }
     }
 
+    [Theory]
+    [InlineData(768, 1024)]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 2340)]
+    public void A_tall_window_centres_the_hud_rows_under_the_table(int width, int height)
+    {
+        using var test = HudAtSize.DealtTable(width, height);
+        test.World.RunFor(1f);
+        var root = test.World.FindObjectOfType<CorvaneHUD>()!.Transform;
+        var buttons = HudAtSize.HudParts(test, node => node.GameObject.GetComponent<Button>() is not null);
+        var counters = HudAtSize.HudParts(test, node => node.Parent == root && node.GameObject.Name is "CreditsEarned" or "FreeTurns" or "Streak");
+
+        foreach (var row in new[] { buttons, counters })
+        {
+            float left = row.Min(p => p.Rect.X), right = width - row.Max(p => p.Rect.X + p.Rect.Width);
+            Assert.True(Math.Abs(left - right) <= 1f, $"{string.Join(", ", row.Select(p => p.Name))} leave {left} on the left and {right} on the right");
+        }
+    }
+
     /// <summary>The HUD's buttons, and what stands straight on its screen (counters, title, prices, deal number, notices), with a message in the bar.</summary>
     private static List<(string Name, UiRect Rect)> TableParts(int width, int height)
     {
