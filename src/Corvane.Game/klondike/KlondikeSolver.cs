@@ -18,7 +18,7 @@ namespace Corvane.Game.Klondike;
 /// Made for several threads, it runs helper threads of its own on a deal that holds out past the
 /// first quick search's share.
 /// </summary>
-public sealed class KlondikeSolver
+public sealed partial class KlondikeSolver
 {
     public const long DefaultNodeBudget = 1_000_000;
 
@@ -378,11 +378,22 @@ public sealed class KlondikeSolver
                 TakeBackTo(autoStart);
                 return Lost;
             }
-            keyLow += Mix((ulong)pending + 0x632BE59BD9B4E019UL);
+            if (twins)
+            {
+                TwinKey(focus, pending, out keyHigh, out keyLow);
+            }
+            else
+            {
+                keyLow += Mix((ulong)pending + 0x632BE59BD9B4E019UL);
+            }
         }
         else
         {
             (freeHigh, freeLow) = (columnsHigh, columnsLow);
+            if (twins)
+            {
+                TwinColumns();
+            }
             ToStandardColumns();
             Key(WasteKey(waste), out keyHigh, out keyLow);
         }
@@ -628,7 +639,13 @@ public sealed class KlondikeSolver
         }
         ulong stock = talonCards;
         mustLeave |= stock;
-        if ((mustLeave & ~up) == 0)
+        ulong pairs = twins ? twinPairs : 0;
+        if (pairs != 0)
+        {
+            onTop |= TwinsOf(onTop & pairs);
+            bottoms |= TwinsOf(bottoms & pairs);
+        }
+        if (AllLeave(mustLeave, up, pairs))
         {
             return false;
         }
@@ -654,10 +671,11 @@ public sealed class KlondikeSolver
                 if (fresh != 0)
                 {
                     left |= fresh;
-                    for (; fresh != 0; fresh &= fresh - 1)
+                    for (fresh |= TwinsOf(fresh & pairs); fresh != 0; fresh &= fresh - 1)
                     {
                         onTop |= under[System.Numerics.BitOperations.TrailingZeroCount(fresh)];
                     }
+                    onTop |= TwinsOf(onTop & pairs);
                     grew = true;
                 }
             }
@@ -671,13 +689,15 @@ public sealed class KlondikeSolver
             if (leaving != 0)
             {
                 left |= leaving;
-                for (ulong rest = leaving & inColumns; rest != 0; rest &= rest - 1)
+                ulong rest = leaving & inColumns;
+                for (rest |= TwinsOf(rest & pairs); rest != 0; rest &= rest - 1)
                 {
                     onTop |= under[System.Numerics.BitOperations.TrailingZeroCount(rest)];
                 }
+                onTop |= TwinsOf(onTop & pairs);
                 grew = true;
             }
-            if ((mustLeave & ~left) == 0)
+            if (AllLeave(mustLeave, left, pairs))
             {
                 return false;
             }
@@ -778,7 +798,7 @@ public sealed class KlondikeSolver
                     continue;
                 }
                 byte top = cells[c * Stride + length[c] - 1];
-                if (CanGoUp(top) && IsSafeToGoUp(top))
+                if (CanGoUp(top) && IsSafeToGoUp(top) && !(twins && IsTwinInColumns(top)))
                 {
                     var move = new SolverMove { Kind = SolverMove.ColumnToFoundation, From = (byte)c, Index = (byte)(length[c] - 1) };
                     Make(ref move);
@@ -849,6 +869,10 @@ public sealed class KlondikeSolver
             {
                 short score = (short)(len - 1 == faceDown && faceDown > 0 ? 95 : len == 1 ? 70 : 60);
                 moves[n++] = new SolverMove { Kind = SolverMove.ColumnToFoundation, From = (byte)c, Index = (byte)(len - 1), Score = score };
+            }
+            if (fromHere && TwinCanGoUp(top))
+            {
+                moves[n++] = SwapThenUp(c);
             }
             for (int k = runStart[c]; k < len; k++)
             {
@@ -923,7 +947,7 @@ public sealed class KlondikeSolver
     {
         int bottom = c * Stride;
         byte uncovered = cells[bottom + k - 1];
-        if (CanGoUp(uncovered))
+        if (CanGoUp(uncovered) || TwinCanGoUp(uncovered))
         {
             return true;
         }
@@ -1058,9 +1082,14 @@ public sealed class KlondikeSolver
     private void Make(ref SolverMove move)
     {
         MarkChanged(move);
+        if (move.Kind == SolverMove.SwapThenUp)
+        {
+            SwapTwins(move);
+        }
         switch (move.Kind)
         {
             case SolverMove.ColumnToFoundation:
+            case SolverMove.SwapThenUp:
                 {
                     int c = move.From;
                     byte card = cells[c * Stride + --length[c]];
@@ -1108,6 +1137,7 @@ public sealed class KlondikeSolver
         switch (move.Kind)
         {
             case SolverMove.ColumnToFoundation:
+            case SolverMove.SwapThenUp:
                 {
                     int c = move.From;
                     if (move.Flipped)
@@ -1143,6 +1173,10 @@ public sealed class KlondikeSolver
                 ReturnToWaste(ref move);
                 break;
         }
+        if (move.Kind == SolverMove.SwapThenUp)
+        {
+            SwapTwins(move);
+        }
     }
 
     private void MarkChanged(in SolverMove move)
@@ -1153,6 +1187,7 @@ public sealed class KlondikeSolver
                 dirtyColumns |= 1 << move.From;
                 break;
             case SolverMove.ColumnToColumn:
+            case SolverMove.SwapThenUp:
                 dirtyColumns |= (1 << move.From) | (1 << move.To);
                 break;
             case SolverMove.WasteToFoundation:
@@ -1414,15 +1449,16 @@ public sealed class KlondikeSolver
         for (; changed != 0; changed &= changed - 1)
         {
             int c = System.Numerics.BitOperations.TrailingZeroCount(changed);
-            int same = canonSame[c];
+            // Twins are written alike from the first face-up card on, which no run lies below.
+            int same = twins ? down[c] : canonSame[c];
             ulong high = prefixHigh[c * PrefixStride + same], low = prefixLow[c * PrefixStride + same];
             for (int i = same; i < canonLength[c]; i++)
             {
-                Step(ref high, ref low, canonCells[c * Stride + i]);
+                Step(ref high, ref low, twins ? TwinCode(canonCells[c * Stride + i]) : canonCells[c * Stride + i]);
             }
             FinishColumn(high, low, down[c], out ulong columnHash, out ulong columnCheck);
-            columnsHigh += columnHash - columnHigh[c];
-            columnsLow += columnCheck - columnLow[c];
+            columnsHigh += columnHash - (twins ? twinColumnHigh[c] : columnHigh[c]);
+            columnsLow += columnCheck - (twins ? twinColumnLow[c] : columnLow[c]);
         }
     }
 
