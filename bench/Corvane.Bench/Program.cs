@@ -15,9 +15,6 @@ switch (args.FirstOrDefault())
     case "solver-full":
         SolverBenchmark.Run(args, probes: false);
         break;
-    case "solver-twins":
-        SolverBenchmark.Run(args, probes: false, twins: true);
-        break;
     case "winnable":
         WinnableDealBenchmark.Run(args);
         break;

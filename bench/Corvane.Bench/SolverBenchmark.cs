@@ -13,12 +13,11 @@ namespace Corvane.Bench;
 /// solver searches a deal with [threads] threads (1 unless given), and [outcomes file], when given, gets each
 /// deal's number, outcome and nodes, one deal a line, to compare two versions of the solver deal by deal.
 /// The command solver-full runs the full search alone, without the quick searches before it, so that a node
-/// cap measures how many boards the full search needs; solver-twins runs only the search over boards
-/// with twins written alike, which can only prove a deal lost (its outcomes are unwinnable or undecided).
+/// cap measures how many boards the full search needs.
 /// </summary>
 internal static class SolverBenchmark
 {
-    public static void Run(string[] args, bool probes, bool twins = false)
+    public static void Run(string[] args, bool probes)
     {
         int[]? sample = args.Length > 1 && args[1].StartsWith('@')
             ? File.ReadAllLines(args[1][1..]).Where(l => l.Trim().Length > 0).Select(int.Parse).ToArray()
@@ -53,7 +52,7 @@ internal static class SolverBenchmark
                 var board = DealNumbers.Board(DealAt(i));
                 using var budget = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
                 long start = Stopwatch.GetTimestamp();
-                var result = twins ? solver.ProveLostWithTwins(board, budget.Token) : solver.Solve(board, budget.Token);
+                var result = solver.Solve(board, budget.Token);
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 outcomes[i] = result.Outcome;
                 nodes[i] = result.Nodes;
@@ -68,7 +67,7 @@ internal static class SolverBenchmark
         int undecided = deals - winnable - unwinnable;
         var sorted = times.Order().ToArray();
         double Percentile(double p) => Percentiles.Of(sorted, p);
-        Console.WriteLine($"{(twins ? "twins written alike, " : probes ? "" : "full search only, ")}{(sample is null ? $"deals {first}..{first + deals - 1}" : $"{deals} deals from {args[1][1..]}")}, {workers} worker(s) of {threadsPerDeal} thread(s), budget {seconds} s and {(nodeBudget == long.MaxValue ? "no" : nodeBudget.ToString())} node limit");
+        Console.WriteLine($"{(probes ? "" : "full search only, ")}{(sample is null ? $"deals {first}..{first + deals - 1}" : $"{deals} deals from {args[1][1..]}")}, {workers} worker(s) of {threadsPerDeal} thread(s), budget {seconds} s and {(nodeBudget == long.MaxValue ? "no" : nodeBudget.ToString())} node limit");
         Console.WriteLine($"decided     {100.0 * (winnable + unwinnable) / deals:F2} %");
         Console.WriteLine($"winnable    {100.0 * winnable / deals:F2} %");
         Console.WriteLine($"unwinnable  {100.0 * unwinnable / deals:F2} %");

@@ -18,7 +18,7 @@ namespace Corvane.Game.Klondike;
 /// Made for several threads, it runs helper threads of its own on a deal that holds out past the
 /// first quick search's share.
 /// </summary>
-public sealed partial class KlondikeSolver
+public sealed class KlondikeSolver
 {
     public const long DefaultNodeBudget = 1_000_000;
 
@@ -378,22 +378,11 @@ public sealed partial class KlondikeSolver
                 TakeBackTo(autoStart);
                 return Lost;
             }
-            if (twins)
-            {
-                TwinKey(focus, pending, out keyHigh, out keyLow);
-            }
-            else
-            {
-                keyLow += Mix((ulong)pending + 0x632BE59BD9B4E019UL);
-            }
+            keyLow += Mix((ulong)pending + 0x632BE59BD9B4E019UL);
         }
         else
         {
             (freeHigh, freeLow) = (columnsHigh, columnsLow);
-            if (twins)
-            {
-                TwinColumns();
-            }
             ToStandardColumns();
             Key(WasteKey(waste), out keyHigh, out keyLow);
         }
@@ -639,13 +628,7 @@ public sealed partial class KlondikeSolver
         }
         ulong stock = talonCards;
         mustLeave |= stock;
-        ulong pairs = twins ? twinPairs : 0;
-        if (pairs != 0)
-        {
-            onTop |= TwinsOf(onTop & pairs);
-            bottoms |= TwinsOf(bottoms & pairs);
-        }
-        if (AllLeave(mustLeave, up, pairs))
+        if ((mustLeave & ~up) == 0)
         {
             return false;
         }
@@ -671,11 +654,10 @@ public sealed partial class KlondikeSolver
                 if (fresh != 0)
                 {
                     left |= fresh;
-                    for (fresh |= TwinsOf(fresh & pairs); fresh != 0; fresh &= fresh - 1)
+                    for (; fresh != 0; fresh &= fresh - 1)
                     {
                         onTop |= under[System.Numerics.BitOperations.TrailingZeroCount(fresh)];
                     }
-                    onTop |= TwinsOf(onTop & pairs);
                     grew = true;
                 }
             }
@@ -689,15 +671,13 @@ public sealed partial class KlondikeSolver
             if (leaving != 0)
             {
                 left |= leaving;
-                ulong rest = leaving & inColumns;
-                for (rest |= TwinsOf(rest & pairs); rest != 0; rest &= rest - 1)
+                for (ulong rest = leaving & inColumns; rest != 0; rest &= rest - 1)
                 {
                     onTop |= under[System.Numerics.BitOperations.TrailingZeroCount(rest)];
                 }
-                onTop |= TwinsOf(onTop & pairs);
                 grew = true;
             }
-            if (AllLeave(mustLeave, left, pairs))
+            if ((mustLeave & ~left) == 0)
             {
                 return false;
             }
@@ -798,7 +778,7 @@ public sealed partial class KlondikeSolver
                     continue;
                 }
                 byte top = cells[c * Stride + length[c] - 1];
-                if (CanGoUp(top) && IsSafeToGoUp(top) && !(twins && IsTwinInColumns(top)))
+                if (CanGoUp(top) && IsSafeToGoUp(top))
                 {
                     var move = new SolverMove { Kind = SolverMove.ColumnToFoundation, From = (byte)c, Index = (byte)(length[c] - 1) };
                     Make(ref move);
@@ -869,10 +849,6 @@ public sealed partial class KlondikeSolver
             {
                 short score = (short)(len - 1 == faceDown && faceDown > 0 ? 95 : len == 1 ? 70 : 60);
                 moves[n++] = new SolverMove { Kind = SolverMove.ColumnToFoundation, From = (byte)c, Index = (byte)(len - 1), Score = score };
-            }
-            if (fromHere && TwinCanGoUp(top))
-            {
-                moves[n++] = SwapThenUp(c);
             }
             for (int k = runStart[c]; k < len; k++)
             {
@@ -947,7 +923,7 @@ public sealed partial class KlondikeSolver
     {
         int bottom = c * Stride;
         byte uncovered = cells[bottom + k - 1];
-        if (CanGoUp(uncovered) || TwinCanGoUp(uncovered))
+        if (CanGoUp(uncovered))
         {
             return true;
         }
@@ -1082,14 +1058,9 @@ public sealed partial class KlondikeSolver
     private void Make(ref SolverMove move)
     {
         MarkChanged(move);
-        if (move.Kind == SolverMove.SwapThenUp)
-        {
-            SwapTwins(move);
-        }
         switch (move.Kind)
         {
             case SolverMove.ColumnToFoundation:
-            case SolverMove.SwapThenUp:
                 {
                     int c = move.From;
                     byte card = cells[c * Stride + --length[c]];
@@ -1137,7 +1108,6 @@ public sealed partial class KlondikeSolver
         switch (move.Kind)
         {
             case SolverMove.ColumnToFoundation:
-            case SolverMove.SwapThenUp:
                 {
                     int c = move.From;
                     if (move.Flipped)
@@ -1173,10 +1143,6 @@ public sealed partial class KlondikeSolver
                 ReturnToWaste(ref move);
                 break;
         }
-        if (move.Kind == SolverMove.SwapThenUp)
-        {
-            SwapTwins(move);
-        }
     }
 
     private void MarkChanged(in SolverMove move)
@@ -1187,7 +1153,6 @@ public sealed partial class KlondikeSolver
                 dirtyColumns |= 1 << move.From;
                 break;
             case SolverMove.ColumnToColumn:
-            case SolverMove.SwapThenUp:
                 dirtyColumns |= (1 << move.From) | (1 << move.To);
                 break;
             case SolverMove.WasteToFoundation:
@@ -1449,16 +1414,15 @@ public sealed partial class KlondikeSolver
         for (; changed != 0; changed &= changed - 1)
         {
             int c = System.Numerics.BitOperations.TrailingZeroCount(changed);
-            // Twins are written alike from the first face-up card on, which no run lies below.
-            int same = twins ? down[c] : canonSame[c];
+            int same = canonSame[c];
             ulong high = prefixHigh[c * PrefixStride + same], low = prefixLow[c * PrefixStride + same];
             for (int i = same; i < canonLength[c]; i++)
             {
-                Step(ref high, ref low, twins ? TwinCode(canonCells[c * Stride + i]) : canonCells[c * Stride + i]);
+                Step(ref high, ref low, canonCells[c * Stride + i]);
             }
             FinishColumn(high, low, down[c], out ulong columnHash, out ulong columnCheck);
-            columnsHigh += columnHash - (twins ? twinColumnHigh[c] : columnHigh[c]);
-            columnsLow += columnCheck - (twins ? twinColumnLow[c] : columnLow[c]);
+            columnsHigh += columnHash - columnHigh[c];
+            columnsLow += columnCheck - columnLow[c];
         }
     }
 

@@ -12,17 +12,11 @@ internal struct SolverMove
     public const byte WasteToFoundation = 2;
     public const byte WasteToColumn = 3;
 
-    /// <summary>Only in the search over boards that write twins alike: the column's top card swaps places with its twin, which then goes up from there.</summary>
-    public const byte SwapThenUp = 4;
-
     public byte Kind;
     public byte From;
     public byte Index;
     public byte To;
     public byte Taps;
-
-    /// <summary>For <see cref="SwapThenUp"/>: where the twin lies in column <see cref="To"/>.</summary>
-    public byte TwinIndex;
     public short Score;
 
     /// <summary>In a team's search: the board it leads to was being searched by another member when first tried.</summary>

@@ -112,9 +112,7 @@ public class SolverTests
     /// the waste in the wider games, and in some games runs on the columns' top cards that can be
     /// split off face-up cards) are answered exactly as a plain search over every move the
     /// referee allows, without any of the solver's shortcuts or proofs of a lost board; so is the
-    /// answer of four threads sharing the full search, without the quick searches before it. The
-    /// search over boards with twins written alike proves a game lost only when the game is lost
-    /// with any of its twin pairs lying face up on the columns swapped.
+    /// answer of four threads sharing the full search, without the quick searches before it.
     /// </summary>
     [Theory]
     [InlineData(11, 40, 3, 15, false, false)]
@@ -126,7 +124,7 @@ public class SolverTests
     {
         var random = new Random(seed);
         var team = new KlondikeSolver(200_000, threads: 4) { SkipProbes = true };
-        int unwinnable = 0, provenByTwins = 0;
+        int unwinnable = 0;
         for (int deal = 1; deal <= games; deal++)
         {
             var board = EndGame(deal + seed * 1000, random, maxColumns, maxLeft, withWaste, withRuns, withTwinParents);
@@ -140,19 +138,9 @@ public class SolverTests
                     AssertWinReplays(board, result);
                 }
             }
-            var twins = new KlondikeSolver(200_000).ProveLostWithTwins(board);
-            if (twins.Outcome == SolveOutcome.Unwinnable)
-            {
-                foreach (var member in TwinsSwapped(board))
-                {
-                    Assert.False(PlainSearch(member), $"seed {seed}, game {deal}, twins written alike: proven lost, but this swap of twins is winnable\n{member}");
-                }
-            }
             unwinnable += winnable ? 0 : 1;
-            provenByTwins += twins.Outcome == SolveOutcome.Unwinnable ? 1 : 0;
         }
         Assert.True(unwinnable > games / 10 && unwinnable < games * 9 / 10, $"{unwinnable} of {games} unwinnable");
-        Assert.True(provenByTwins > unwinnable / 2, $"twins written alike proved {provenByTwins} of {unwinnable} lost");
     }
 
     /// <param name="withRuns">Whether each column's top card may carry a run of the cards left that fit on it, so that runs can be split and moved off face-up cards.</param>
@@ -223,33 +211,6 @@ public class SolverTests
             }
         }
         return -1;
-    }
-
-    /// <summary>The board and every board got from it by swapping pairs of twins (one colour and rank) that both lie face up on the columns.</summary>
-    private static IEnumerable<BoardSnapshot> TwinsSwapped(BoardSnapshot board)
-    {
-        var places = new Dictionary<int, (int Column, int Index)>();
-        for (int c = 0; c < BoardSnapshot.ColumnCount; c++)
-        {
-            for (int i = board.FaceDown[c]; i < board.Columns[c].Count; i++)
-            {
-                places[board.Columns[c][i]] = (c, i);
-            }
-        }
-        var pairs = places.Keys.Where(card => card / 13 % 2 == 0 && places.ContainsKey(card + 13)).Select(card => (places[card], places[card + 13])).ToList();
-        for (int swaps = 0; swaps < 1 << pairs.Count; swaps++)
-        {
-            var member = board.Clone();
-            for (int p = 0; p < pairs.Count; p++)
-            {
-                if ((swaps & (1 << p)) != 0)
-                {
-                    var (a, b) = pairs[p];
-                    (member.Columns[a.Column][a.Index], member.Columns[b.Column][b.Index]) = (member.Columns[b.Column][b.Index], member.Columns[a.Column][a.Index]);
-                }
-            }
-            yield return member;
-        }
     }
 
     private static bool PlainSearch(BoardSnapshot start)
