@@ -332,9 +332,13 @@ public sealed class KlondikeSolver
     /// <summary>
     /// Quick searches before the full one: each follows the preferred moves and allows a few others
     /// along a path (choosing the i-th move spends i of the slack), up to a share of the budget. Most
-    /// winnable boards are won there long before the full search would reach the win.
+    /// winnable boards are won there long before the full search would reach the win. The last one
+    /// gets a large share: on a deal the full search can prove lost it runs out of moves long before
+    /// (within some 50,000 boards), and where it spends its share the full search seldom decides the
+    /// deal in millions; a wider fifth one (a slack of 20) decided fewer deals than these boards do
+    /// in the fourth and the full search.
     /// </summary>
-    private static readonly (int Slack, long Share)[] Probes = [(2, 20_000), (4, 40_000), (7, 100_000), (12, 250_000), (20, 400_000)];
+    private static readonly (int Slack, long Share)[] Probes = [(2, 20_000), (4, 40_000), (7, 100_000), (12, 600_000)];
 
     private long nodeCap;
 
