@@ -1018,7 +1018,11 @@ public sealed class KlondikeSolver
             }
             return;
         }
-        for (int t = 0; t < Columns && (Parents[card] & tops) != 0; t++)
+        if ((Parents[card] & tops) == 0)
+        {
+            return; // no column's top card takes it
+        }
+        for (int t = 0; t < Columns; t++)
         {
             if (length[t] > 0 && Fits(card, cells[t * Stride + length[t] - 1]))
             {
